@@ -1,0 +1,308 @@
+using Tillfold.Engine.Diagnostics;
+using Tillfold.Engine.Physics;
+using Tillfold.Engine.Rendering;
+using Tillfold.Engine.Storage;
+using Tillfold.Engine.Tasks;
+using Tillfold.Engine.Tweening;
+
+namespace Tillfold.Engine;
+
+/// <summary>
+/// One running game: its objects, scenes, clock, input, tasks and tweens. A host owns it and calls
+/// <see cref="Step"/> once per frame. One frame runs, in order: start callbacks of new components,
+/// per-frame callbacks, task continuations, tweens, deferred destroys, then a requested scene load.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] private static World? current;
+
+    private readonly List<Component> components = new();
+    private readonly List<GameObject> pendingDestroy = new();
+    private readonly List<Component> pendingComponentDestroy = new();
+    private readonly List<Component> batchCreated = new();
+    private int batchDepth;
+    private bool quitting;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Console = new GameConsole { Echo = options.ConsoleEcho };
+        Scheduler = new FrameScheduler(e => Console.Error($"Unhandled exception in a task: {e}"));
+        Scenes = new SceneManager(this);
+        Tweens = new TweenManager(this);
+        Physics = new PhysicsWorld(this);
+        Graphics = new GraphicsSettings();
+        Folders = options.DataFolder ?? AppFolders.User;
+        Settings = new SettingsStore(Folders.ConfigFolder, Console);
+        RemoteConfig = new RemoteConfigFile(Folders.ConfigFolder, Console);
+        Services = options.Services;
+        current ??= this;
+    }
+
+    /// <summary>The world whose frame is running on this thread (or the last one made current).</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world is running");
+
+    public static World? TryGetCurrent() => current;
+
+    /// <summary>Makes this world the one that static helpers such as <see cref="Wait"/> talk to.</summary>
+    public void MakeCurrent() => current = this;
+
+    public GameConsole Console { get; }
+    public FrameScheduler Scheduler { get; }
+    public SceneManager Scenes { get; }
+    public TweenManager Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public GraphicsSettings Graphics { get; }
+    public Time Time { get; } = new();
+    public Input Input { get; } = new();
+    public Screen Screen { get; } = new();
+    public AppFolders Folders { get; }
+    public SettingsStore Settings { get; }
+    public RemoteConfigFile RemoteConfig { get; }
+
+    /// <summary>Host-provided services (audio, analytics, ...) looked up by type.</summary>
+    public IServiceProvider? Services { get; }
+
+    public bool IsQuitting => quitting;
+
+    /// <summary>Live components in creation order (destroyed ones are pruned at the end of each frame).</summary>
+    public IReadOnlyList<Component> AllComponents => components;
+
+    public GameObject CreateObject(string name = "GameObject", Transform? parent = null)
+    {
+        var gameObject = new GameObject(this, name, parent?.GameObject.Scene ?? Scenes.ActiveScene);
+        if (parent != null) gameObject.Transform.SetParent(parent, false);
+        else gameObject.Scene.Roots.Add(gameObject.Transform);
+        return gameObject;
+    }
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject gameObject)
+    {
+        var root = gameObject.Transform.Root.GameObject;
+        if (root.Scene.IsPersistent) return;
+        root.Scene.Roots.Remove(root.Transform);
+        Scenes.Persistent.Roots.Add(root.Transform);
+        SetScene(root.Transform, Scenes.Persistent);
+    }
+
+    private static void SetScene(Transform node, Scene scene)
+    {
+        node.GameObject.Scene = scene;
+        foreach (var child in node.Children) SetScene(child, scene);
+    }
+
+    internal List<Transform> RootsOf(Scene scene) => scene.Roots;
+
+    /// <summary>
+    /// Defers creation callbacks until the returned scope ends, so a builder can set fields on every
+    /// component of a tree before any of them runs.
+    /// </summary>
+    public IDisposable BeginCreationBatch()
+    {
+        batchDepth++;
+        return new BatchScope(this);
+    }
+
+    private void EndCreationBatch()
+    {
+        if (--batchDepth > 0) return;
+        var created = batchCreated.ToList();
+        batchCreated.Clear();
+        foreach (var component in created) TryCreate(component);
+    }
+
+    internal Component AttachComponent(GameObject gameObject, Component component)
+    {
+        if (!gameObject.IsAlive) throw new InvalidOperationException($"{gameObject.Name} has been destroyed");
+        component.GameObject = gameObject;
+        gameObject.AddComponentInternal(component);
+        components.Add(component);
+        if (batchDepth > 0) batchCreated.Add(component);
+        else TryCreate(component);
+        return component;
+    }
+
+    private void TryCreate(Component component)
+    {
+        if (component.IsDestroyed || !component.GameObject.ActiveInHierarchy) return;
+        if (!component.IsCreated)
+        {
+            component.IsCreated = true;
+            Guard(component.OnCreate, component);
+        }
+        RefreshEnabled(component);
+    }
+
+    internal void RefreshEnabled(Component component)
+    {
+        if (!component.IsCreated) return;
+        var shouldBeEnabled = component.IsActiveAndEnabled;
+        if (shouldBeEnabled == component.IsEnabledCalled) return;
+        component.IsEnabledCalled = shouldBeEnabled;
+        Guard(shouldBeEnabled ? component.OnEnable : component.OnDisable, component);
+    }
+
+    internal void OnHierarchyActiveChanged(GameObject gameObject)
+    {
+        if (batchDepth > 0 && gameObject.ActiveInHierarchy) return;
+        Visit(gameObject);
+
+        void Visit(GameObject node)
+        {
+            foreach (var component in node.Components.ToList())
+            {
+                if (node.ActiveInHierarchy && !component.IsCreated) TryCreate(component);
+                else RefreshEnabled(component);
+            }
+            foreach (var child in node.Transform.Children.ToList()) Visit(child.GameObject);
+        }
+    }
+
+    public void Destroy(GameObject gameObject)
+    {
+        if (!gameObject.IsAlive || gameObject.IsDestroyRequested) return;
+        gameObject.IsDestroyRequested = true;
+        pendingDestroy.Add(gameObject);
+    }
+
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed || pendingComponentDestroy.Contains(component)) return;
+        pendingComponentDestroy.Add(component);
+    }
+
+    /// <summary>Finds the first active, enabled component of a type in the loaded scenes.</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component.IsDestroyed || !component.GameObject.IsAlive || component is not T match) continue;
+            if (includeInactive || component.IsActiveAndEnabled) return match;
+        }
+        return null;
+    }
+
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class =>
+        components.Where(c => !c.IsDestroyed && c.GameObject.IsAlive && (includeInactive || c.IsActiveAndEnabled))
+            .OfType<T>().ToList();
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (before time scale).</summary>
+    public void Step(float deltaSeconds)
+    {
+        MakeCurrent();
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Scheduler.Context);
+        try
+        {
+            Time.Advance(deltaSeconds);
+            RunStarts();
+            RunUpdates();
+            Scheduler.Tick(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+            FlushDestroys();
+            Scenes.ApplyPendingLoad();
+            components.RemoveAll(c => c.IsDestroyed);
+        }
+        finally
+        {
+            Input.EndFrame();
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    private void RunStarts()
+    {
+        // A component added by a start callback starts in this same pass.
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsStarted || !component.IsCreated || !component.IsActiveAndEnabled) continue;
+            component.IsStarted = true;
+            Guard(component.OnStart, component);
+        }
+    }
+
+    private void RunUpdates()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = components[i];
+            if (component.IsStarted && component.IsActiveAndEnabled) Guard(component.OnUpdate, component);
+        }
+    }
+
+    internal void FlushDestroys()
+    {
+        while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
+        {
+            var objects = pendingDestroy.ToList();
+            pendingDestroy.Clear();
+            foreach (var gameObject in objects) DestroyNow(gameObject);
+
+            var single = pendingComponentDestroy.ToList();
+            pendingComponentDestroy.Clear();
+            foreach (var component in single) DestroyComponentNow(component);
+        }
+    }
+
+    private void DestroyNow(GameObject gameObject)
+    {
+        if (!gameObject.IsAlive) return;
+        foreach (var child in gameObject.Transform.Children.ToList()) DestroyNow(child.GameObject);
+        foreach (var component in gameObject.Components.ToList()) DestroyComponentNow(component);
+        gameObject.IsAlive = false;
+        Tweens.KillTarget(gameObject);
+        gameObject.Scene.Roots.Remove(gameObject.Transform);
+        gameObject.Transform.DetachFromParent();
+    }
+
+    private void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed) return;
+        if (component.IsEnabledCalled)
+        {
+            component.IsEnabledCalled = false;
+            Guard(component.OnDisable, component);
+        }
+        component.IsDestroyed = true;
+        if (component.IsCreated) Guard(component.OnDestroy, component);
+        component.GameObject.RemoveComponentInternal(component);
+        Tweens.KillTarget(component);
+    }
+
+    /// <summary>Calls every quit callback once; the host closes afterwards.</summary>
+    public void Quit()
+    {
+        if (quitting) return;
+        quitting = true;
+        MakeCurrent();
+        foreach (var component in components.ToList())
+            if (!component.IsDestroyed && component.IsCreated) Guard(component.OnApplicationQuit, component);
+    }
+
+    private void Guard(Action callback, Component component)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception exception)
+        {
+            Console.Error($"{component.GetType().Name}: {exception}", component);
+        }
+    }
+
+    private sealed class BatchScope(World world) : IDisposable
+    {
+        private bool disposed;
+
+        public void Dispose()
+        {
+            if (disposed) return;
+            disposed = true;
+            world.EndCreationBatch();
+        }
+    }
+}

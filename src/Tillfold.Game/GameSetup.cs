@@ -1,0 +1,17 @@
+using Tillfold.Engine;
+
+namespace _Tillfold;
+
+/// <summary>Registers the game's scenes and assets with a world; both hosts call it before the first frame.</summary>
+public static class GameSetup
+{
+    public static void Install(World world)
+    {
+        world.Scenes.Register(0, "Launcher", BuildLauncherScene);
+    }
+
+    private static void BuildLauncherScene(World world)
+    {
+        world.CreateObject("Launcher");
+    }
+}
