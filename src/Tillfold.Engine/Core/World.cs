@@ -1,16 +1,20 @@
+using Tillfold.Engine.Analytics;
+using Tillfold.Engine.Assets;
+using Tillfold.Engine.Audio;
 using Tillfold.Engine.Diagnostics;
 using Tillfold.Engine.Physics;
 using Tillfold.Engine.Rendering;
 using Tillfold.Engine.Storage;
 using Tillfold.Engine.Tasks;
 using Tillfold.Engine.Tweening;
+using Tillfold.Engine.UI;
 
 namespace Tillfold.Engine;
 
 /// <summary>
 /// One running game: its objects, scenes, clock, input, tasks and tweens. A host owns it and calls
 /// <see cref="Step"/> once per frame. One frame runs, in order: start callbacks of new components,
-/// per-frame callbacks, task continuations, tweens, deferred destroys, then a requested scene load.
+/// UI pointer events, per-frame callbacks, task continuations, tweens, deferred destroys, then a requested scene load.
 /// </summary>
 public sealed class World
 {
@@ -35,6 +39,10 @@ public sealed class World
         Folders = options.DataFolder ?? AppFolders.User;
         Settings = new SettingsStore(Folders.ConfigFolder, Console);
         RemoteConfig = new RemoteConfigFile(Folders.ConfigFolder, Console);
+        Ui = new UiSystem(this);
+        Assets = new AssetRegistry(this);
+        Audio = new AudioSystem(this);
+        Analytics = new AnalyticsSink(Folders.DataFolder);
         Services = options.Services;
         current ??= this;
     }
@@ -59,6 +67,10 @@ public sealed class World
     public AppFolders Folders { get; }
     public SettingsStore Settings { get; }
     public RemoteConfigFile RemoteConfig { get; }
+    public UiSystem Ui { get; }
+    public AssetRegistry Assets { get; }
+    public AudioSystem Audio { get; }
+    public AnalyticsSink Analytics { get; }
 
     /// <summary>Host-provided services (audio, analytics, ...) looked up by type.</summary>
     public IServiceProvider? Services { get; }
@@ -197,6 +209,7 @@ public sealed class World
         {
             Time.Advance(deltaSeconds);
             RunStarts();
+            Ui.ProcessPointer();
             RunUpdates();
             Scheduler.Tick(Time.DeltaTime, Time.UnscaledDeltaTime);
             Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
