@@ -1,3 +1,4 @@
+using _Tillfold.Scripts.Runtime;
 using Tillfold.Engine;
 
 namespace _Tillfold;
@@ -12,6 +13,6 @@ public static class GameSetup
 
     private static void BuildLauncherScene(World world)
     {
-        world.CreateObject("Launcher");
+        world.CreateObject("Launcher").AddComponent<Launcher>();
     }
 }

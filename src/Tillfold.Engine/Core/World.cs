@@ -211,7 +211,7 @@ public sealed class World
             RunStarts();
             Ui.ProcessPointer();
             RunUpdates();
-            Scheduler.Tick(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Scheduler.Tick(Time.FrameCount, Time.DeltaTime, Time.UnscaledDeltaTime);
             Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
             FlushDestroys();
             Scenes.ApplyPendingLoad();

@@ -1,0 +1,36 @@
+using _Tillfold.Scripts.Runtime.Services;
+using _Tillfold.Scripts.Runtime.Utilities;
+
+namespace _Tillfold.Scripts.Runtime;
+
+/// <summary>
+/// The composition root: lives on a kept object in scene 0, creates and registers the services, reads the
+/// remote values once, then hands over to the loading screen.
+/// </summary>
+public class Launcher : PersistentSingleton<Launcher>
+{
+    private Locator locator = null!;
+
+    /// <summary>Stops start-up after the remote values are read (no view opens).</summary>
+    public bool quickInitialize;
+
+    protected override void OnCreate()
+    {
+        // A second launcher (scene 0 loaded again) must not rebuild the services of the running game.
+        if (!ClaimInstance()) return;
+        InitializeManagers();
+        InitializeServices();
+        if (quickInitialize) return;
+    }
+
+    private void InitializeManagers()
+    {
+        locator = new Locator();
+        _ = locator;
+    }
+
+    private static void InitializeServices()
+    {
+        RemoteConfigService.RefreshData();
+    }
+}
