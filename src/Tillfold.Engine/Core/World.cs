@@ -42,7 +42,7 @@ public sealed class World
         Ui = new UiSystem(this);
         Assets = new AssetRegistry(this);
         Audio = new AudioSystem(this);
-        Analytics = new AnalyticsSink(Folders.DataFolder);
+        Analytics = new AnalyticsSink(Folders.DataFolder, () => Time.RealtimeSinceStartup, Console);
         Services = options.Services;
         current ??= this;
     }
