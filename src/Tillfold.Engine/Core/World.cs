@@ -293,6 +293,7 @@ public sealed class World
         MakeCurrent();
         foreach (var component in components.ToList())
             if (!component.IsDestroyed && component.IsCreated) Guard(component.OnApplicationQuit, component);
+        Analytics.Flush();
     }
 
     private void Guard(Action callback, Component component)

@@ -64,3 +64,31 @@ public class RemoteConfigServiceTests
     public void A_default_list_repeats_its_value(string value, int amount, string expected) =>
         Assert.Equal(expected, RemoteConfigService.CreateDefaultString(value, amount));
 }
+
+public class RemoteConfigFileReadingTests
+{
+    [Fact]
+    public void Values_from_the_remote_file_replace_the_defaults_and_lists_drop_bad_pieces()
+    {
+        using var game = new GameHost(prepareConfigFolder: folder => File.WriteAllText(
+            Path.Combine(folder, "remote-config.json"),
+            """{ "levels": "3, 4,x,,7", "matchAreaCount": 5, "isTutorialOn": false, "loadingSceneDelayTime": 0.25 }"""));
+        RemoteConfigService.RefreshData(game.World.RemoteConfig);
+
+        Assert.Equal([3, 4, 7], RemoteConfigService.Levels);
+        Assert.Equal(5, RemoteConfigService.MatchAreaCount);
+        Assert.False(RemoteConfigService.IsTutorialOn);
+        Assert.Equal(0.25f, RemoteConfigService.LoadingSceneDelayTime);
+        Assert.Equal(Enumerable.Repeat(20, 30), RemoteConfigService.LevelMoveCounts);
+    }
+
+    [Fact]
+    public void An_empty_levels_text_gives_an_empty_list()
+    {
+        using var game = new GameHost(prepareConfigFolder: folder =>
+            File.WriteAllText(Path.Combine(folder, "remote-config.json"), """{ "levels": "" }"""));
+        RemoteConfigService.RefreshData(game.World.RemoteConfig);
+
+        Assert.Empty(RemoteConfigService.Levels);
+    }
+}
