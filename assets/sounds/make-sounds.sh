@@ -65,8 +65,8 @@ place "$work/n4.wav" 0.33
 finish "$work/won.wav" level_completed -1
 
 # level_failed: three soft falling tones (A4 F4 D4), plain sines with slow attacks.
-for spec in "f1 440.00" "f2 349.23" "f3 293.66"; do
-    set -- $spec
+for note in "f1 440.00" "f2 349.23" "f3 293.66"; do
+    set -- $note
     "${SOX[@]}" -n "${FMT[@]}" -b 32 "$work/$1.wav" synth 0.42 sine "$2" sine "$(awk -v f="$2" 'BEGIN { print f * 2 }')" \
         remix 1v0.8,2v0.2 fade h 0.04 0.42 0.30
 done
