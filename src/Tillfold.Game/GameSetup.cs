@@ -8,11 +8,6 @@ public static class GameSetup
 {
     public static void Install(World world)
     {
-        world.Scenes.Register(0, "Launcher", BuildLauncherScene);
-    }
-
-    private static void BuildLauncherScene(World world)
-    {
-        world.CreateObject("Launcher").AddComponent<Launcher>();
+        world.Scenes.Register(0, "Launcher", LauncherScene.Build);
     }
 }

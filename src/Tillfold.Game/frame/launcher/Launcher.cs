@@ -1,3 +1,6 @@
+using _Tillfold.Scripts.Runtime.Managers.CurrencyManager;
+using _Tillfold.Scripts.Runtime.Managers.HapticManager;
+using _Tillfold.Scripts.Runtime.Managers.SoundManager;
 using _Tillfold.Scripts.Runtime.Services;
 using _Tillfold.Scripts.Runtime.Utilities;
 
@@ -10,6 +13,11 @@ namespace _Tillfold.Scripts.Runtime;
 public class Launcher : PersistentSingleton<Launcher>
 {
     private Locator locator = null!;
+    private ICurrencyManager currencyManager = null!;
+    private IHapticManager hapticManager = null!;
+
+    /// <summary>The sound manager of this scene; it read its own setting when it was created.</summary>
+    public SoundManager? soundManager;
 
     /// <summary>Stops start-up after the remote values are read (no view opens).</summary>
     public bool quickInitialize;
@@ -26,7 +34,15 @@ public class Launcher : PersistentSingleton<Launcher>
     private void InitializeManagers()
     {
         locator = new Locator();
-        _ = locator;
+
+        currencyManager = new CurrencyManager();
+        locator.Register(currencyManager);
+
+        hapticManager = new HapticManager();
+        hapticManager.Initialize();
+        locator.Register(hapticManager);
+
+        if (soundManager != null) locator.Register<ISoundManager>(soundManager);
     }
 
     private static void InitializeServices()
