@@ -1,17 +1,21 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Tillfold.Desktop.Audio;
 
 namespace Tillfold.Desktop;
 
 /// <summary>
-/// The sound device. Playback of the game's clips plugs in here; without a device the game runs silently.
+/// The sound device and the playback of the game's clips on it; without a device the game runs silently.
 /// </summary>
 public sealed class DesktopAudio : IDisposable
 {
-    private DesktopAudio(bool isAvailable) => IsAvailable = isAvailable;
+    private DesktopAudio(RaylibAudioBackend? backend) => Backend = backend;
 
-    public bool IsAvailable { get; private set; }
+    /// <summary>Plays the world's clips; null when there is no sound device.</summary>
+    public RaylibAudioBackend? Backend { get; private set; }
+
+    public bool IsAvailable => Backend != null;
 
     public static DesktopAudio Open(TextWriter log)
     {
@@ -21,16 +25,16 @@ public sealed class DesktopAudio : IDisposable
         using (AlsaErrorsMuted.Begin()) Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
-        var ready = Raylib.IsAudioDeviceReady();
-        if (!ready) log.WriteLine("No sound device; running silently.");
-        return new DesktopAudio(ready);
+        if (Raylib.IsAudioDeviceReady()) return new DesktopAudio(RaylibAudioBackend.OnOpenDevice(log.WriteLine));
+        log.WriteLine("No sound device; running silently.");
+        return new DesktopAudio(null);
     }
 
     public void Dispose()
     {
-        if (!IsAvailable) return;
-        IsAvailable = false;
-        Raylib.CloseAudioDevice();
+        // The backend unloads its sounds before it closes the device.
+        Backend?.Dispose();
+        Backend = null;
     }
 
     /// <summary>Swaps ALSA's stderr error printer for a silent one while the device is opened.</summary>

@@ -45,6 +45,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to raylib
         world.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var audio = DesktopAudio.Open(Console.Error);
+        world.Audio.Backend = audio.Backend;
         return new DesktopHost(world, stopSignals, new Renderer(world), audio);
     }
 

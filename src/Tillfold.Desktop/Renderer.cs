@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tillfold.Desktop.Rendering;
 using Tillfold.Engine;
 using Tillfold.Engine.Rendering;
 using Tillfold.Engine.UI;
@@ -97,6 +98,7 @@ public sealed class Renderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        ParticleDrawing.DrawAll(world);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }

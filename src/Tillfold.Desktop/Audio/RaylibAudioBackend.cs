@@ -19,14 +19,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private RaylibAudioBackend(Action<string> warn) => this.warn = warn;
 
-    /// <summary>Opens the default sound device, or warns and returns null when there is none.</summary>
-    public static IAudioBackend? TryCreate(Action<string> warn)
-    {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(warn);
-        warn("No sound device; running silently.");
-        return null;
-    }
+    /// <summary>A backend on the sound device the host has already opened; it closes the device when disposed.</summary>
+    public static RaylibAudioBackend OnOpenDevice(Action<string> warn) => new(warn);
 
     public long Play(AudioClip clip, float volume, float pitch)
     {
