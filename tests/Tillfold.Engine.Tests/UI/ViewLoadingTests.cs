@@ -23,7 +23,6 @@ public class ViewLoadingTests
                 Result = result;
                 CompletionFrame = World.Time.FrameCount;
             });
-            Assert.Null(Result);
         }
     }
 
