@@ -41,13 +41,26 @@ public sealed class AssetRegistry
         return Build(name);
     }
 
-    /// <summary>The callback form of <see cref="LoadViewAsync"/>; the callback runs on a later frame.</summary>
+    /// <summary>
+    /// The callback form of <see cref="LoadViewAsync"/>: the callback runs on the frame loop when the view is
+    /// built, wherever the request came from.
+    /// </summary>
     public void LoadView(string name, Action<ViewLoadResult> onComplete)
     {
         ArgumentNullException.ThrowIfNull(onComplete);
-        Load().Forget();
-
-        async Task Load() => onComplete(await LoadViewAsync(name));
+        // Continue on the thread that completes the load (the frame loop), not on the caller's context.
+        LoadViewAsync(name).ContinueWith(task =>
+        {
+            try
+            {
+                onComplete(task.Result);
+            }
+            catch (Exception exception)
+            {
+                world.Console.Error($"View \"{name}\" load callback failed: {exception}");
+            }
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously | TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default);
     }
 
     private ViewLoadResult Build(string name)
