@@ -48,19 +48,20 @@ public sealed class AssetRegistry
     public void LoadView(string name, Action<ViewLoadResult> onComplete)
     {
         ArgumentNullException.ThrowIfNull(onComplete);
-        // Continue on the thread that completes the load (the frame loop), not on the caller's context.
-        LoadViewAsync(name).ContinueWith(task =>
+        // Straight from the frame loop's own wait: a task continuation could be sent to another thread.
+        var nextFrame = Wait.NextFrame();
+        nextFrame.OnCompleted(() =>
         {
+            var result = Build(name);
             try
             {
-                onComplete(task.Result);
+                onComplete(result);
             }
             catch (Exception exception)
             {
                 world.Console.Error($"View \"{name}\" load callback failed: {exception}");
             }
-        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously | TaskContinuationOptions.OnlyOnRanToCompletion,
-            TaskScheduler.Default);
+        });
     }
 
     private ViewLoadResult Build(string name)

@@ -52,8 +52,15 @@ public sealed class World
 
     public static World? TryGetCurrent() => current;
 
-    /// <summary>Makes this world the one that static helpers such as <see cref="Wait"/> talk to.</summary>
-    public void MakeCurrent() => current = this;
+    /// <summary>
+    /// Makes this world the one that static helpers such as <see cref="Wait"/> talk to, and brings awaits
+    /// started on this thread back onto its frame loop.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        SynchronizationContext.SetSynchronizationContext(Scheduler.Context);
+    }
 
     public GameConsole Console { get; }
     public FrameScheduler Scheduler { get; }
@@ -202,9 +209,8 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (before time scale).</summary>
     public void Step(float deltaSeconds)
     {
-        MakeCurrent();
         var previousContext = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Scheduler.Context);
+        MakeCurrent();
         try
         {
             Time.Advance(deltaSeconds);
