@@ -90,8 +90,8 @@ public sealed class World
     public GameObject CreateObject(string name = "GameObject", Transform? parent = null)
     {
         var gameObject = new GameObject(this, name, parent?.GameObject.Scene ?? Scenes.ActiveScene);
+        gameObject.Scene.Roots.Add(gameObject.Transform);
         if (parent != null) gameObject.Transform.SetParent(parent, false);
-        else gameObject.Scene.Roots.Add(gameObject.Transform);
         return gameObject;
     }
 
@@ -102,13 +102,13 @@ public sealed class World
         if (root.Scene.IsPersistent) return;
         root.Scene.Roots.Remove(root.Transform);
         Scenes.Persistent.Roots.Add(root.Transform);
-        SetScene(root.Transform, Scenes.Persistent);
+        MoveToScene(root.Transform, Scenes.Persistent);
     }
 
-    private static void SetScene(Transform node, Scene scene)
+    internal void MoveToScene(Transform node, Scene scene)
     {
         node.GameObject.Scene = scene;
-        foreach (var child in node.Children) SetScene(child, scene);
+        foreach (var child in node.Children) MoveToScene(child, scene);
     }
 
     internal List<Transform> RootsOf(Scene scene) => scene.Roots;

@@ -71,3 +71,48 @@ public class TransformTests
         Assert.Same(b, parent.Find("b"));
     }
 }
+
+public class ChildRotationTests
+{
+    [Fact]
+    public void A_child_turns_with_its_parent_the_same_way_its_matrix_does()
+    {
+        var world = new HeadlessHost(w => w.Scenes.Register(0, "Empty", _ => { })).Start().World;
+        var parent = world.CreateObject("parent").Transform;
+        parent.LocalEulerAngles = new Vector3(0, 90, 0);
+        var child = world.CreateObject("child", parent).Transform;
+        child.LocalEulerAngles = new Vector3(90, 0, 0);
+
+        var byMatrix = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, child.LocalToWorldMatrix));
+        Assert.True(Vector3.Distance(byMatrix, child.Forward) < 1e-4f, $"{byMatrix} vs {child.Forward}");
+        Assert.True(Vector3.Distance(-Vector3.UnitY, child.Forward) < 1e-4f);
+
+        child.Rotation = Quaternion.Identity;
+        Assert.True(Vector3.Distance(Vector3.UnitZ, child.Forward) < 1e-4f);
+    }
+}
+
+public class SceneRootTests
+{
+    [Fact]
+    public void An_object_taken_off_its_parent_becomes_a_root_again_and_dies_with_its_scene()
+    {
+        var host = new HeadlessHost(w =>
+        {
+            w.Scenes.Register(0, "A", _ => { });
+            w.Scenes.Register(1, "B", _ => { });
+        }).Start();
+        var world = host.World;
+        var parent = world.CreateObject("parent");
+        var child = world.CreateObject("child", parent.Transform);
+        child.Transform.SetParent(null);
+        Assert.Equal(1, child.Transform.GetSiblingIndex());
+        child.Transform.SetAsFirstSibling();
+        Assert.Equal(0, child.Transform.GetSiblingIndex());
+
+        world.Scenes.Load(1);
+        host.Step();
+
+        Assert.False(child.IsAlive);
+    }
+}
