@@ -43,15 +43,17 @@ public sealed class AssetRegistry
 
     /// <summary>
     /// The callback form of <see cref="LoadViewAsync"/>: the callback runs on the frame loop when the view is
-    /// built, wherever the request came from.
+    /// built, wherever the request came from; a load cancelled before then never builds.
     /// </summary>
-    public void LoadView(string name, Action<ViewLoadResult> onComplete)
+    public void LoadView(string name, Action<ViewLoadResult> onComplete, CancellationToken token = default)
     {
         ArgumentNullException.ThrowIfNull(onComplete);
         // Straight from the frame loop's own wait: a task continuation could be sent to another thread.
-        var nextFrame = Wait.NextFrame();
+        var nextFrame = Wait.NextFrame(token);
         nextFrame.OnCompleted(() =>
         {
+            // A cancelled load builds nothing and reports nothing.
+            if (token.IsCancellationRequested) return;
             var result = Build(name);
             try
             {

@@ -44,7 +44,8 @@ public sealed class World
         Audio = new AudioSystem(this);
         Analytics = new AnalyticsSink(Folders.DataFolder, () => Time.RealtimeSinceStartup, Console);
         Services = options.Services;
-        current ??= this;
+        // The thread that makes a world is the one that runs it.
+        MakeCurrent();
     }
 
     /// <summary>The world whose frame is running on this thread (or the last one made current).</summary>
