@@ -1,3 +1,4 @@
+using _Tillfold.Scripts.Runtime.LevelCreator;
 using Tillfold.Engine;
 
 namespace _Tillfold;
@@ -8,6 +9,7 @@ public static class GameSetup
     public static void Install(World world)
     {
         world.Scenes.Register(0, "Launcher", BuildLauncherScene);
+        LevelScenes.Register(world);
     }
 
     private static void BuildLauncherScene(World world)

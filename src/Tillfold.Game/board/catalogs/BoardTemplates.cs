@@ -14,6 +14,11 @@ internal static class BoardTemplates
 {
     private static readonly Vector3 Flat = new(0, 0, 90);
 
+    /// <summary>A flat strip 0.24 wide and 0.5 long along z, seen from above and below.</summary>
+    private static readonly Mesh StripeMesh = new(
+        [new Vector3(-0.12f, 0, -0.25f), new Vector3(0.12f, 0, -0.25f), new Vector3(0.12f, 0, 0.25f), new Vector3(-0.12f, 0, 0.25f)],
+        [0, 2, 1, 0, 3, 2, 0, 1, 2, 0, 2, 3]);
+
     public static GamePrefabs Create(GameColors colors)
     {
         var paint = new Paint(colors);
@@ -81,8 +86,9 @@ internal static class BoardTemplates
         Part(visual, "Blade", Mesh.Box, paint.Metal, new Vector3(0, -0.07f, 0), new Vector3(0.72f, 0.02f, 0.1f));
         Part(visual, "Hub", Mesh.Cylinder, paint.Dark, new Vector3(0, 0.08f, 0), new Vector3(0.22f, 0.06f, 0.22f));
         var arrow = Node(root, "Arrow", new Vector3(0, 0.34f, 0));
-        Part(arrow, "Shaft", Mesh.Box, toon, new Vector3(0, 0, -0.08f), new Vector3(0.12f, 0.04f, 0.34f));
-        Part(arrow, "Head", Mesh.Box, toon, new Vector3(0, 0, 0.12f), new Vector3(0.22f, 0.04f, 0.22f), new Vector3(0, 45, 0));
+        // The arrow's tip lies along its local -z: set-up turns the arrow's forward axis against the facing.
+        Part(arrow, "Shaft", Mesh.Box, toon, new Vector3(0, 0, 0.08f), new Vector3(0.12f, 0.04f, 0.34f));
+        Part(arrow, "Head", Mesh.Box, toon, new Vector3(0, 0, -0.12f), new Vector3(0.22f, 0.04f, 0.22f), new Vector3(0, 45, 0));
         Part(root, "Razor Holder", Mesh.Box, toon, new Vector3(0, 0.22f, -0.5f), new Vector3(0.12f, 0.07f, 0.5f));
         // The tractor stands on the vehicle cell, one cell behind the head.
         var tractor = Node(root, "Tractor", new Vector3(0, 0, -1));
@@ -107,32 +113,34 @@ internal static class BoardTemplates
     private static void BuildTarget(GameObject root, Paint paint)
     {
         // Drives along +x: the tractor in front, three trailers behind it.
-        var tractor = Node(root, "Tractor", new Vector3(1.35f, 0, 0));
+        // About 3.2 long: the tractor's nose at x 1.6, the last trailer's tail at x -1.6.
+        var tractor = Node(root, "Tractor", new Vector3(1.2f, 0, 0));
         tractor.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
         BuildTractor(tractor, paint);
-        Part(root, "Hitch", Mesh.Box, paint.Dark, new Vector3(0.3f, 0.2f, 0), new Vector3(1.9f, 0.05f, 0.06f));
+        Part(root, "Hitch", Mesh.Box, paint.Dark, new Vector3(0.05f, 0.2f, 0), new Vector3(2.3f, 0.05f, 0.06f));
 
         for (var i = 0; i < 3; i++)
         {
-            var trailer = Node(root, $"Trailer {i}", new Vector3(0.55f - 0.9f * i, 0, 0));
-            Part(trailer, "Bottom", Mesh.Box, paint.Colors.targetTrailerBottomMaterials[0], new Vector3(0, 0.17f, 0), new Vector3(0.76f, 0.08f, 0.66f));
-            Part(trailer, "Body", Mesh.Box, paint.Colors.targetTrailerBodyMaterials[0], new Vector3(0, 0.33f, 0), new Vector3(0.8f, 0.24f, 0.7f));
-            Part(trailer, "Rim", Mesh.Box, paint.Colors.targetTrailerRimMaterials[0], new Vector3(0, 0.47f, 0), new Vector3(0.84f, 0.05f, 0.74f));
-            Part(trailer, "Wheel Left", Mesh.Cylinder, paint.Tyre, new Vector3(0, 0.12f, -0.37f), new Vector3(0.24f, 0.08f, 0.24f), new Vector3(90, 0, 0));
-            Part(trailer, "Wheel Right", Mesh.Cylinder, paint.Tyre, new Vector3(0, 0.12f, 0.37f), new Vector3(0.24f, 0.08f, 0.24f), new Vector3(90, 0, 0));
-            var lid = Part(root, $"Lid {i}", Mesh.Box, paint.Colors.targetLidMaterials[0], new Vector3(0.55f - 0.9f * i, 0.62f, 0), new Vector3(0.86f, 0.06f, 0.76f));
+            var x = TrailerX(i);
+            var trailer = Node(root, $"Trailer {i}", new Vector3(x, 0, 0));
+            Part(trailer, "Bottom", Mesh.Box, paint.Colors.targetTrailerBottomMaterials[0], new Vector3(0, 0.17f, 0), new Vector3(0.66f, 0.08f, 0.62f));
+            Part(trailer, "Body", Mesh.Box, paint.Colors.targetTrailerBodyMaterials[0], new Vector3(0, 0.33f, 0), new Vector3(0.7f, 0.24f, 0.66f));
+            Part(trailer, "Rim", Mesh.Box, paint.Colors.targetTrailerRimMaterials[0], new Vector3(0, 0.47f, 0), new Vector3(0.74f, 0.05f, 0.7f));
+            Part(trailer, "Wheel Left", Mesh.Cylinder, paint.Tyre, new Vector3(0, 0.12f, -0.35f), new Vector3(0.24f, 0.08f, 0.24f), new Vector3(90, 0, 0));
+            Part(trailer, "Wheel Right", Mesh.Cylinder, paint.Tyre, new Vector3(0, 0.12f, 0.35f), new Vector3(0.24f, 0.08f, 0.24f), new Vector3(90, 0, 0));
+            var lid = Part(root, $"Lid {i}", Mesh.Box, paint.Colors.targetLidMaterials[0], new Vector3(x, 0.62f, 0), new Vector3(0.76f, 0.06f, 0.72f));
             lid.SetActive(false);
         }
 
         // The flower-frame look, used instead of the trailers when they are switched off.
         var frame = Node(root, "Frame", Vector3.Zero);
         frame.SetActive(false);
-        Part(frame, "Frame Body", Mesh.Box, paint.Colors.targetFrameMaterials[0], new Vector3(-0.35f, 0.15f, 0), new Vector3(2.7f, 0.3f, 0.8f));
+        Part(frame, "Frame Body", Mesh.Box, paint.Colors.targetFrameMaterials[0], new Vector3(-0.4f, 0.15f, 0), new Vector3(2.4f, 0.3f, 0.76f));
         for (var i = 0; i < 3; i++)
         {
-            var x = 0.55f - 0.9f * i;
+            var x = TrailerX(i);
             Node(frame, $"Frame Slot {i}", new Vector3(x, 0.35f, 0));
-            var tuft = Part(frame, $"Frame Grass {i}", Mesh.Box, paint.Colors.targetFrameGrassMaterials[0], new Vector3(x, 0.36f, 0), new Vector3(0.7f, 0.12f, 0.6f));
+            var tuft = Part(frame, $"Frame Grass {i}", Mesh.Box, paint.Colors.targetFrameGrassMaterials[0], new Vector3(x, 0.36f, 0), new Vector3(0.66f, 0.12f, 0.6f));
             tuft.Transform.LocalScale = Vector3.Zero;
             for (var f = 0; f < 3; f++)
             {
@@ -142,6 +150,8 @@ internal static class BoardTemplates
             }
         }
     }
+
+    private static float TrailerX(int index) => 0.4f - 0.8f * index;
 
     private static void BuildMatchArea(GameObject root, Paint paint)
     {
@@ -160,8 +170,12 @@ internal static class BoardTemplates
 
     private static void BuildStripe(GameObject root, Paint paint)
     {
-        // Lies along z; a vertical stripe doubles its length, a horizontal one is turned across.
-        Part(root, "Renderer", Mesh.Box, paint.Colors.stripeMaterials[0], new Vector3(0, 0.015f, 0), new Vector3(0.22f, 0.02f, 0.5f));
+        // Half a cell along z at scale 1: set-up doubles a vertical stripe's length and turns a horizontal one across.
+        var stripe = Node(root, "Renderer", new Vector3(0, 0.015f, 0));
+        var renderer = stripe.AddComponent<MeshRenderer>();
+        renderer.Mesh = StripeMesh;
+        renderer.SharedMaterial = paint.Colors.stripeMaterials[0];
+        renderer.CastShadows = false;
     }
 
     private static void BuildHidden(GameObject root, Paint paint)
