@@ -142,17 +142,17 @@ public sealed class GameColors
     }
 
     /// <summary>Fades a grass material to the root and tip colours of a colour's grass.</summary>
-    public async Task RemoveHiddenGrass(Material material, GameColor color)
+    public Task RemoveHiddenGrass(Material material, GameColor color)
     {
         var source = grassMaterials[(int)color];
         var fromRoot = material.GetColor(RootColor);
         var fromTip = material.GetColor(TipColor);
         var toRoot = source.GetColor(RootColor);
         var toTip = source.GetColor(TipColor);
-        await MaterialFade.Run(itemParameters.grassHiddenColorChangeDuration, itemParameters.grassHiddenColorChangeEase, t =>
+        return MaterialFade.Run(itemParameters.grassHiddenColorChangeDuration, itemParameters.grassHiddenColorChangeEase, t =>
         {
-            material.SetColor(RootColor, Color.LerpUnclamped(fromRoot, toRoot, t));
-            material.SetColor(TipColor, Color.LerpUnclamped(fromTip, toTip, t));
+            material.SetColor(RootColor, MaterialFade.Lerp(fromRoot, toRoot, t));
+            material.SetColor(TipColor, MaterialFade.Lerp(fromTip, toTip, t));
             // The renderer draws the main colour; it follows the tip.
             material.Color = material.GetColor(TipColor);
         });
@@ -162,7 +162,7 @@ public sealed class GameColors
     /// Fades a toon material to the look of a colour's cutter: seven colours and five values together, then the
     /// rim switch once they have all arrived.
     /// </summary>
-    public async Task ChangeColorOfToonMaterial(Material material, GameColor color)
+    public Task ChangeColorOfToonMaterial(Material material, GameColor color)
     {
         var source = cutterMaterials[(int)color];
         var fromColors = toonColorIds.Select(material.GetColor).ToArray();
@@ -170,15 +170,14 @@ public sealed class GameColors
         var fromFloats = toonFloatIds.Select(material.GetFloat).ToArray();
         var toFloats = toonFloatIds.Select(source.GetFloat).ToArray();
         var rim = source.GetFloat(Rim);
-        await MaterialFade.Run(colorFadeDuration, EaseNames.Default, t =>
+        return MaterialFade.Run(colorFadeDuration, EaseNames.Default, t =>
         {
             for (var i = 0; i < toonColorIds.Length; i++)
-                material.SetColor(toonColorIds[i], Color.LerpUnclamped(fromColors[i], toColors[i], t));
+                material.SetColor(toonColorIds[i], MaterialFade.Lerp(fromColors[i], toColors[i], t));
             for (var i = 0; i < toonFloatIds.Length; i++)
-                material.SetFloat(toonFloatIds[i], fromFloats[i] + (toFloats[i] - fromFloats[i]) * t);
+                material.SetFloat(toonFloatIds[i], MaterialFade.Lerp(fromFloats[i], toFloats[i], t));
             material.Color = material.GetColor(AlbedoColor);
-        });
-        material.SetFloat(Rim, rim);
+        }, () => material.SetFloat(Rim, rim));
     }
 
     private static string Name(int index) => ((GameColor)index).ToString();

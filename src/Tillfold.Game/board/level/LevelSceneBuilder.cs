@@ -46,10 +46,16 @@ public sealed partial class LevelSceneBuilder
             return null;
         }
 
+        return BuildChecked(world, levelData, description, LevelSaveSystem.GetLevelFileName(levelIndex));
+    }
+
+    /// <summary>Builds the board only when the level keeps the rules; else logs each problem and shows an empty view.</summary>
+    public LevelBoard? BuildChecked(World world, LevelData levelData, LevelSceneDescription description, string fileName)
+    {
         var problems = LevelChecks.Find(levelData, description, catalogs.GameColors);
         if (problems.Count > 0)
         {
-            foreach (var problem in problems) Log.Error($"{LevelSaveSystem.GetLevelFileName(levelIndex)}: {problem}");
+            foreach (var problem in problems) Log.Error($"{fileName}: {problem}");
             BuildEmptyView(world);
             return null;
         }
