@@ -1,4 +1,5 @@
 using _Tillfold.Scripts.Runtime;
+using _Tillfold.Scripts.Runtime.LevelCreator;
 using Tillfold.Engine;
 
 namespace _Tillfold;
@@ -9,5 +10,6 @@ public static class GameSetup
     public static void Install(World world)
     {
         world.Scenes.Register(0, "Launcher", LauncherScene.Build);
+        LevelScenes.Register(world);
     }
 }

@@ -1,0 +1,175 @@
+using _Tillfold.Catalogs;
+using _Tillfold.Scripts.Runtime.LevelCreator;
+using _Tillfold.Scripts.Runtime.Managers;
+using Newtonsoft.Json.Linq;
+using Tillfold.Engine.Assets;
+
+namespace Tillfold.Game.Tests.Board;
+
+/// <summary>Every shipped level file and scene description must load and keep the level rules.</summary>
+public class LevelLintTests
+{
+    private static readonly GameColors shippedColors = GameColors.Load(ItemParameters.Load());
+
+    public static TheoryData<int> ShippedLevels => new(LevelSaveSystem.GetShippedLevelIndices());
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void A_shipped_level_loads_and_keeps_the_rules(int level)
+    {
+        var problems = new List<string>();
+        try
+        {
+            var levelData = LevelSaveSystem.LoadLevel(level);
+            var description = LevelSceneDescription.Load(level);
+            problems.AddRange(LevelChecks.Find(levelData, description, shippedColors)
+                .Select(p => $"{LevelSaveSystem.GetLevelFileName(level)}: {p}"));
+        }
+        catch (LevelFileException e)
+        {
+            problems.Add(e.Message);
+        }
+
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    [Fact]
+    public void Every_scene_description_belongs_to_a_shipped_level_file()
+    {
+        var levels = LevelSaveSystem.GetShippedLevelIndices().Select(LevelSceneDescription.GetResourceName).ToHashSet();
+
+        var orphans = TextResources.List(LevelSceneDescription.ResourceFolder).Where(name => !levels.Contains(name)).ToList();
+
+        Assert.True(orphans.Count == 0, $"scene descriptions without a level file: {string.Join(", ", orphans)}");
+    }
+
+    [Fact]
+    public void The_fixture_level_itself_keeps_the_rules()
+    {
+        Assert.Empty(LevelChecks.Find(Fixture(), new LevelSceneDescription(), shippedColors));
+    }
+
+    public static TheoryData<string, Action<LevelData, LevelSceneDescription>, string> Faults => new()
+    {
+        {
+            "two pieces on one cell",
+            (l, _) => { l.SetWallGridCell(2, 0); l.gridCells[2, 0].baseGameElement!.gridPosition = new Cell(0, 2); },
+            "two pieces on cell (0, 2): the grass at (0, 2) and the wall at (0, 2)"
+        },
+        {
+            "a duplicate lock id",
+            (l, _) => { l.SetGrassGridCell(0, 3, GameColor.Red, false, 4, -1); l.SetGrassGridCell(1, 3, GameColor.Red, false, 4, -1); },
+            "lock id 4 is used twice: by the grass at (0, 3) and at (1, 3)"
+        },
+        {
+            "a key with no lock",
+            (l, _) => l.SetGrassGridCell(0, 3, GameColor.Red, false, -1, 9),
+            "the key at (0, 3) opens lock id 9, which no grass has"
+        },
+        {
+            "a queued key with no lock",
+            (l, _) => { l.SetSpawnerGridCell(2, 0, Direction.Up); l.SetSpawnerQueueCell(0, GameColor.Red, -1, 6, 2, 0); },
+            "a key queued in the spawner at (2, 0) opens lock id 6, which no grass has"
+        },
+        {
+            "a vehicle cell off the board",
+            (l, _) => l.SetCutterGridCell(2, 0, Direction.Up, GameColor.Red),
+            "the cutter at (2, 0) has its vehicle cell (2, -1) off the board"
+        },
+        {
+            "a vehicle cell taken by a piece",
+            (l, _) => l.SetWallGridCell(0, 0),
+            "the cutter at (0, 1) has its vehicle cell (0, 0) taken by the wall at (0, 0)"
+        },
+        {
+            "two vehicles on one cell",
+            (l, _) => l.SetCutterGridCell(1, 0, Direction.Right, GameColor.Red),
+            "the cutter at (1, 0) has its vehicle cell (0, 0) taken by the vehicle of the cutter at (0, 1)"
+        },
+        {
+            "an empty target queue",
+            (l, _) => l.RemoveTargetQueueCell(0),
+            "the target queue is empty"
+        },
+        {
+            "a grass without a colour",
+            (l, _) => l.SetGrassGridCell(2, 3, GameColor.None, false, -1, -1),
+            "the grass at (2, 3) has no colour"
+        },
+        {
+            "too little grass for the targets",
+            (l, _) => l.SetTargetQueueCell(1, GameColor.Red),
+            "Red: 3 grass for 2 target(s), which take 6"
+        },
+        {
+            "a stripe off the board",
+            (_, d) => d.stripes.Add(new LevelSceneDescription.StripeSettings { gridPosition = new Cell(3, 0), color = GameColor.Red }),
+            "the vertical stripe at (3, 0) is off the board"
+        },
+        {
+            "the same stripe twice",
+            (_, d) =>
+            {
+                d.stripes.Add(new LevelSceneDescription.StripeSettings { gridPosition = new Cell(2, 2), color = GameColor.Red, isHorizontal = true });
+                d.stripes.Add(new LevelSceneDescription.StripeSettings { gridPosition = new Cell(2, 2), color = GameColor.Red, isHorizontal = true });
+            },
+            "the horizontal stripe at (2, 2) is there twice"
+        },
+        {
+            "a tutorial phase without its cutter",
+            (_, d) => d.tutorial = new LevelSceneDescription.TutorialSettings { phases = [new() { cutter = new Cell(0, 0) }] },
+            "tutorial phase 0 names (0, 0), where no cutter's head stands"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_broken_level_is_reported_with_the_reason(string what, Action<LevelData, LevelSceneDescription> damage, string reason)
+    {
+        var level = Fixture();
+        var description = new LevelSceneDescription();
+        damage(level, description);
+
+        var problems = LevelChecks.Find(level, description, shippedColors);
+
+        Assert.True(problems.Any(p => p.StartsWith(reason, StringComparison.Ordinal)), $"{what}: {string.Join(" | ", problems)}");
+    }
+
+    [Fact]
+    public void A_colour_the_catalogue_does_not_cover_is_reported_for_every_piece_that_uses_it()
+    {
+        var json = JObject.Parse(TextResources.Load(GameColors.ResourcePath));
+        var colors = (JObject)json["colors"]!;
+        foreach (var name in Enum.GetNames<GameColor>().Skip((int)GameColor.Red)) colors.Remove(name);
+        var shortCatalogue = GameColors.Parse(json.ToString(), "catalogs/game-colors.json", ItemParameters.Load());
+        var description = new LevelSceneDescription();
+        description.stripes.Add(new LevelSceneDescription.StripeSettings { gridPosition = new Cell(2, 2), color = GameColor.Yellow });
+
+        var problems = LevelChecks.Find(Fixture(), description, shortCatalogue);
+
+        Assert.Contains("the cutter at (0, 1) has the colour Red, which the colour catalogue does not cover", problems);
+        Assert.Contains("the grass at (0, 2) has the colour Red, which the colour catalogue does not cover", problems);
+        Assert.Contains("target 0 has the colour Red, which the colour catalogue does not cover", problems);
+        Assert.Contains("the vertical stripe at (2, 2) has the colour Yellow, which the colour catalogue does not cover", problems);
+    }
+
+    [Fact]
+    public void A_shipped_file_that_does_not_parse_fails_the_lint_with_its_name()
+    {
+        var error = Assert.Throws<LevelFileException>(() => LevelSceneDescription.Parse("{ \"camera\": { \"pitch\": \"steep\" } }", "LevelScenes/Level5.json"));
+
+        Assert.StartsWith("LevelScenes/Level5.json(1,", error.Message);
+    }
+
+    /// <summary>A 3 × 4 level: a red cutter at (0, 1) facing up, three red grass, one red target.</summary>
+    private static LevelData Fixture()
+    {
+        var level = new LevelData(new Cell(3, 4));
+        level.SetCutterGridCell(0, 1, Direction.Up, GameColor.Red);
+        level.SetGrassGridCell(0, 2, GameColor.Red, false, -1, -1);
+        level.SetGrassGridCell(0, 3, GameColor.Red, false, -1, -1);
+        level.SetGrassGridCell(1, 3, GameColor.Red, false, -1, -1);
+        level.targetQueue[0].color = GameColor.Red;
+        return level;
+    }
+}

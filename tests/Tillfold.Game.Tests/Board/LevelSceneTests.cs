@@ -1,0 +1,184 @@
+using System.Numerics;
+using _Tillfold.Catalogs;
+using _Tillfold.Scripts.Runtime.LevelCreator;
+using _Tillfold.Scripts.Runtime.Managers;
+using Tillfold.Engine;
+using Tillfold.Engine.Diagnostics;
+using Tillfold.Engine.Rendering;
+
+namespace Tillfold.Game.Tests.Board;
+
+public class LevelSceneTests
+{
+    private const int TestScene = 90;
+
+    [Fact]
+    public void Every_shipped_level_has_its_scene_after_the_launcher_scene()
+    {
+        using var game = new TestWorld();
+
+        Assert.True(game.World.Scenes.HasScene(0));
+        Assert.All(LevelSaveSystem.GetShippedLevelIndices(), level => Assert.True(game.World.Scenes.HasScene(level + 1)));
+
+        game.Host.Start(0);
+        Assert.Equal("Launcher", game.World.Scenes.ActiveScene.Name);
+        game.World.Scenes.Load(1);
+        game.Host.Step();
+        Assert.Equal("Level0", game.World.Scenes.ActiveScene.Name);
+        Assert.NotEmpty(game.World.FindAll<MeshRenderer>());
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelLintTests.ShippedLevels), MemberType = typeof(LevelLintTests))]
+    public void Every_piece_of_a_shipped_level_stands_at_its_cell_and_in_view(int level)
+    {
+        using var game = new TestWorld();
+        var board = BuildShipped(game, level);
+        var layout = board.Layout;
+        var camera = board.Camera;
+
+        Assert.True(camera.Orthographic);
+        Assert.True(camera.Transform.Forward.Y < -0.5f, "the camera looks down at the board");
+        Assert.Equal(CountOf<GrassElement>(board.LevelData), board.Grasses.Count);
+        Assert.Equal(CountOf<CutterElement>(board.LevelData), board.Cutters.Count);
+        Assert.Equal(CountOf<WallElement>(board.LevelData), board.Walls.Count);
+        foreach (var grass in board.Grasses) AssertAt(grass.Object, Cell(layout, grass.Element.gridPosition));
+        foreach (var wall in board.Walls) AssertAt(wall.Object, Cell(layout, wall.Element.gridPosition));
+        foreach (var cutter in board.Cutters)
+        {
+            AssertAt(cutter.Object, Cell(layout, cutter.Element.gridPosition));
+            AssertAt(cutter.Object.Transform.Find("Tractor")!.GameObject, Cell(layout, cutter.Element.GetVehicleGridPosition()));
+        }
+
+        var inView = board.Grasses.Select(g => g.Object).Concat(board.Cutters.Select(c => c.Object)).Concat(board.Walls.Select(w => w.Object))
+            .Concat(board.MatchAreas).Append(board.Targets[0].Object);
+        foreach (var piece in inView)
+        {
+            var view = camera.WorldToViewPoint(piece.Transform.Position);
+            Assert.True(view.X is > 0 and < 1 && view.Y is > 0 and < 1, $"{piece.Name} is out of view at {view}");
+        }
+    }
+
+    [Fact]
+    public void The_match_area_rows_sit_two_rows_above_the_board_in_row_order_with_the_overflow_row_hidden()
+    {
+        using var game = new TestWorld();
+        var board = BuildShipped(game, 2);
+        var anchor = GridSpace.GridSpaceToWorldSpace(board.Layout, new Cell(board.Layout.Width / 2, board.Layout.Height + 1));
+
+        Assert.Equal(7, board.MatchAreas.Count);
+        Assert.Equal(Enumerable.Range(0, 7).Select(i => $"Match Area {i}"), board.MatchAreas.Select(m => m.Name));
+        Assert.Equal(board.MatchAreas.Select(m => m.Transform.Position.X).Order(), board.MatchAreas.Select(m => m.Transform.Position.X));
+        Assert.All(board.MatchAreas, m => Assert.Equal(anchor.Z, m.Transform.Position.Z));
+        Assert.Equal(anchor.X, board.MatchAreas[3].Transform.Position.X);
+        Assert.True(board.MatchAreas.All(m => m.GetComponentsInChildren<MeshRenderer>().All(r => r.Enabled)));
+
+        Assert.Equal(7, board.ExtraMatchAreas.Count);
+        Assert.Equal(board.ExtraMatchAreas.Select(m => m.Transform.Position.X).OrderDescending(), board.ExtraMatchAreas.Select(m => m.Transform.Position.X));
+        Assert.All(board.ExtraMatchAreas, m => Assert.Equal(anchor.Z - 0.9f, m.Transform.Position.Z, 4));
+        Assert.All(board.ExtraMatchAreas, m => Assert.All(m.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.Enabled)));
+    }
+
+    [Fact]
+    public void An_even_match_area_count_centres_the_row_on_the_middle_of_an_even_board()
+    {
+        var layout = new GridLayout(4, 3, 1, 1, 0, Vector3.Zero);
+        var settings = new LevelSceneDescription.MatchAreaSettings { count = 4, matchAreaSpaceModifier = 1 };
+
+        var row = LevelSceneBuilder.MatchAreaRowPositions(layout, settings, false).Select(p => p.X).Order();
+
+        Assert.Equal([-1.5f, -0.5f, 0.5f, 1.5f], row);
+    }
+
+    [Fact]
+    public void The_targets_wait_in_queue_order_with_the_first_at_the_match_position_and_in_its_colour()
+    {
+        using var game = new TestWorld();
+        var board = BuildShipped(game, 2);
+        var colors = board.Catalogs.GameColors;
+
+        Assert.Equal(board.LevelData.targetQueue, board.Targets.Select(t => t.Element));
+        Assert.Equal(0f, board.Targets[0].Object.Transform.Position.X);
+        Assert.True(board.Targets[1].Object.Transform.Position.X < board.Targets[0].Object.Transform.Position.X - 3f,
+            "the next target waits clear of the active one");
+        Assert.All(board.Targets, t => Assert.Same(colors.targetTrailerBodyMaterials[(int)t.Element.color],
+            t.Object.Transform.Find("Trailer 0/Body")!.GameObject.GetComponent<MeshRenderer>()!.SharedMaterial));
+    }
+
+    [Fact]
+    public void Stripes_of_the_scene_description_lie_on_their_cells_along_their_orientation()
+    {
+        using var game = new TestWorld();
+        var board = BuildShipped(game, 3);
+
+        Assert.Equal(3, board.Stripes.Count);
+        foreach (var stripe in board.Stripes)
+        {
+            AssertAt(stripe.Object, Cell(board.Layout, stripe.Element.gridPosition));
+            var renderer = stripe.Object.Transform.Find("Renderer")!;
+            Assert.Equal(new Vector3(1, 1, 2), renderer.LocalScale);
+        }
+    }
+
+    [Fact]
+    public void A_level_without_a_scene_description_is_built_with_the_defaults()
+    {
+        Assert.False(Tillfold.Engine.Assets.TextResources.Exists(LevelSceneDescription.GetResourceName(0)));
+        using var game = new TestWorld();
+        var board = BuildShipped(game, 0);
+
+        Assert.Equal(new GridLayout(3, 5, 1, 1, 2, Vector3.Zero), board.Layout);
+        Assert.Null(board.Tutorial);
+        Assert.Equal(2, board.Confetti.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void A_level_without_a_file_gets_an_empty_view_and_a_clear_error()
+    {
+        using var game = new TestWorld();
+        var builder = new LevelSceneBuilder(GameCatalogs.Load());
+        game.World.Scenes.Register(TestScene, "Missing", w => Assert.Null(builder.Build(w, 98)));
+
+        game.World.Scenes.LoadImmediately(TestScene);
+
+        Assert.Contains(game.World.Console.Lines, l => l.Level == LogLevel.Error && l.Text == "LevelData/Level98.json: no level file for level 98");
+        Assert.Single(game.World.FindAll<Camera>());
+        Assert.Empty(game.World.FindAll<MeshRenderer>());
+    }
+
+    [Fact]
+    public void A_level_that_breaks_the_rules_is_not_built_and_each_problem_is_logged()
+    {
+        using var game = new TestWorld();
+        var builder = new LevelSceneBuilder(GameCatalogs.Load());
+        var level = new LevelData(new Cell(2, 2));
+        level.SetCutterGridCell(0, 0, Direction.Up, GameColor.Red);
+        game.World.Scenes.Register(TestScene, "Broken", w => Assert.Null(builder.BuildChecked(w, level, new LevelSceneDescription(), "LevelData/Level42.json")));
+
+        game.World.Scenes.LoadImmediately(TestScene);
+
+        var errors = game.World.Console.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+        Assert.Contains("LevelData/Level42.json: the cutter at (0, 0) has its vehicle cell (0, -1) off the board", errors);
+        Assert.Contains("LevelData/Level42.json: the target queue is empty", errors);
+        Assert.Empty(game.World.FindAll<MeshRenderer>());
+    }
+
+    private static LevelBoard BuildShipped(TestWorld game, int level)
+    {
+        LevelBoard? board = null;
+        var builder = new LevelSceneBuilder(GameCatalogs.Load());
+        game.World.Scenes.Register(TestScene, "Under test", w => board = builder.Build(w, level));
+        game.World.Scenes.LoadImmediately(TestScene);
+        return board ?? throw new InvalidOperationException($"level {level} was not built");
+    }
+
+    private static Vector3 Cell(GridLayout layout, Cell cell) => GridSpace.GridSpaceToWorldSpace(layout, cell);
+
+    private static void AssertAt(GameObject piece, Vector3 expected)
+    {
+        var actual = piece.Transform.Position;
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{piece.Name} stands at {actual}, not {expected}");
+    }
+
+    private static int CountOf<T>(LevelData level) => level.gridCells.Cast<GridCellData>().Count(c => c.baseGameElement is T);
+}
