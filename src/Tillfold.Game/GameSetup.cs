@@ -11,5 +11,6 @@ public static class GameSetup
     {
         world.Scenes.Register(0, "Launcher", LauncherScene.Build);
         LevelScenes.Register(world);
+        ViewAssets.Register(world);
     }
 }

@@ -1,6 +1,10 @@
 using _Tillfold.Scripts.Runtime.Managers.CurrencyManager;
+using _Tillfold.Scripts.Runtime.Managers.GameManager;
 using _Tillfold.Scripts.Runtime.Managers.HapticManager;
+using _Tillfold.Scripts.Runtime.Managers.LevelManager;
 using _Tillfold.Scripts.Runtime.Managers.SoundManager;
+using _Tillfold.Scripts.Runtime.Managers.ViewManager;
+using _Tillfold.Scripts.Runtime.Presenters;
 using _Tillfold.Scripts.Runtime.Services;
 using _Tillfold.Scripts.Runtime.Utilities;
 
@@ -13,6 +17,9 @@ namespace _Tillfold.Scripts.Runtime;
 public class Launcher : PersistentSingleton<Launcher>
 {
     private Locator locator = null!;
+    private IGameManager gameManager = null!;
+    private ILevelManager levelManager = null!;
+    private IViewManager viewManager = null!;
     private ICurrencyManager currencyManager = null!;
     private IHapticManager hapticManager = null!;
 
@@ -29,11 +36,22 @@ public class Launcher : PersistentSingleton<Launcher>
         InitializeManagers();
         InitializeServices();
         if (quickInitialize) return;
+        viewManager.LoadView(new LoadViewParams<LoadingPresenter>(LoadingView.Name), closeAllViews: true);
     }
 
+    // Services are built before the remote values are read, so a constructor sees them at zero.
     private void InitializeManagers()
     {
         locator = new Locator();
+
+        gameManager = new GameManager();
+        locator.Register(gameManager);
+
+        levelManager = new LevelManager();
+        locator.Register(levelManager);
+
+        viewManager = new ViewManager();
+        locator.Register(viewManager);
 
         currencyManager = new CurrencyManager();
         locator.Register(currencyManager);
