@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Window smoke test: opens the real desktop build under a virtual X server, twice.
-#  1. The game as a player starts it: the window must appear, be captured, and close by itself with exit
-#     code 0 after SIGTERM. Picture: artifacts/smoke.png.
+#  1. The game as a player starts it: the window must appear and show more than one colour (the loading
+#     screen), and close by itself with exit code 0 after SIGTERM. Picture: artifacts/smoke.png.
 #  2. The renderer check scene: the picture must hold more than one colour, pressing O must change it
 #     (keys reach the game), a held mouse button must be marked right under the pointer (the y flip), and
 #     it must close the same way. Pictures: artifacts/renderer-check*.png.
@@ -122,14 +122,34 @@ check_pointer() {
     else fail "no pointer mark under the mouse at $x,$y (saw $seen; see artifacts/renderer-check-pointer.png)"; fi
 }
 
+# The check scene's UI button (centre 270,850 in a 540x960 window) turns green once a click reaches it.
+check_button_click() {
+    local x=270 y=850 seen="" shot="$artifacts/renderer-check-click.png"
+    xdotool mousemove --window "$window" "$x" "$y"
+    sleep 0.2
+    xdotool mousedown 1
+    sleep 0.15
+    xdotool mouseup 1
+    for _ in $(seq 1 20); do
+        sleep 0.25
+        import -window "$window" "$shot" 2>/dev/null || continue
+        seen=$(pixel "$shot" "$x" 832)
+        IFS=, read -r r g b <<<"$seen"
+        if (( g > r + 60 && g > b + 60 )); then break; fi
+        seen="not green ($seen)"
+    done
+    if [[ "$seen" != not* && -n "$seen" ]]; then echo "  a mouse click reached the UI button (artifacts/renderer-check-click.png)"
+    else fail "the UI button did not take the click: $seen"; fi
+}
+
 pixel() { convert "$1" -format "%[fx:round(255*p{$2,$3}.r)],%[fx:round(255*p{$2,$3}.g)],%[fx:round(255*p{$2,$3}.b)]" info:; }
 
 echo "smoke test: the game"
 if launch "$artifacts/smoke-game.log"; then
-    if capture "$artifacts/smoke.png" no; then
+    if capture "$artifacts/smoke.png" yes && [[ "$(colours "$artifacts/smoke.png")" -gt 1 ]]; then
         echo "  window captured to artifacts/smoke.png ($(colours "$artifacts/smoke.png") colours)"
     else
-        fail "could not capture the game window"
+        fail "the game window is a single colour or could not be captured"
     fi
     stop_and_check "the game"
 fi
@@ -151,6 +171,7 @@ if launch "$artifacts/smoke-renderer-check.log" --renderer-check; then
         if [[ $changed == yes ]]; then echo "  pressing O switched the camera (artifacts/renderer-check-ortho.png)"
         else fail "pressing O did not change the picture"; fi
         check_pointer
+        check_button_click
     else
         fail "the renderer check picture is a single colour or could not be captured"
     fi

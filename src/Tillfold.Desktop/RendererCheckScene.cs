@@ -56,6 +56,31 @@ public static class RendererCheckScene
         var tip = Solid(world, "ArmTip", Mesh.Box, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), new Color(0.95f, 0.95f, 0.95f));
         tip.Transform.SetParent(arm.Transform, false);
         tip.Transform.LocalPosition = new Vector3(1.2f, 0f, 0f);
+
+        ClickCheck(world);
+    }
+
+    /// <summary>A real UI view over the 3D scene: its button turns green and says so once it has been clicked.</summary>
+    private static void ClickCheck(World world)
+    {
+        var canvas = Canvas.Create(world, "ClickCheck");
+        var rect = RectTransform.Create(canvas.Transform, "ClickButton");
+        rect.AnchoredPosition = new Vector2(0f, -740f);
+        rect.SizeDelta = new Vector2(300f, 100f);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = new Color(0.2f, 0.4f, 0.9f);
+        image.CornerRadius = 24f;
+        var button = rect.GameObject.AddComponent<Button>();
+        var captionRect = RectTransform.Create(rect.Transform, "Caption");
+        captionRect.SizeDelta = new Vector2(300f, 60f);
+        var caption = captionRect.GameObject.AddComponent<Label>();
+        caption.Text = "click me";
+        caption.FontSize = 40f;
+        button.Clicked += () =>
+        {
+            image.Color = new Color(0.2f, 0.75f, 0.3f);
+            caption.Text = "clicked";
+        };
     }
 
     private static GameObject Solid(World world, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color)
@@ -79,12 +104,15 @@ public static class RendererCheckScene
         return new Mesh(vertices, triangles);
     }
 
-    /// <summary>The UI of the check: titles, aligned lines, shapes and labels pinned over the objects.</summary>
+    /// <summary>
+    /// The UI of the check: the engine's own views first, then titles, aligned lines, shapes and labels pinned
+    /// over the objects.
+    /// </summary>
     public static IReadOnlyList<UiDrawCommand> Overlay(World world)
     {
         var screen = world.Screen;
         float w = screen.Width, h = screen.Height;
-        var commands = new List<UiDrawCommand>
+        var commands = new List<UiDrawCommand>(world.Ui.CollectDrawCommands())
         {
             Panel(new Vector4(16f, h - 96f, w - 32f, 80f), new Color(0f, 0f, 0f, 0.45f), 18f),
             Text(new Vector4(16f, h - 96f, w - 32f, 80f), "Renderer check", 40f, TextAlign.Center),
