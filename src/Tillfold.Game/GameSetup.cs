@@ -1,3 +1,4 @@
+using _Tillfold.Scripts.Runtime;
 using _Tillfold.Scripts.Runtime.LevelCreator;
 using Tillfold.Engine;
 
@@ -8,12 +9,8 @@ public static class GameSetup
 {
     public static void Install(World world)
     {
-        world.Scenes.Register(0, "Launcher", BuildLauncherScene);
+        world.Scenes.Register(0, "Launcher", LauncherScene.Build);
         LevelScenes.Register(world);
-    }
-
-    private static void BuildLauncherScene(World world)
-    {
-        world.CreateObject("Launcher");
+        ViewAssets.Register(world);
     }
 }

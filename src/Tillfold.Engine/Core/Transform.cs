@@ -60,8 +60,8 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Quaternion.Normalize(localRotation * Parent.Rotation);
-        set => LocalRotation = Parent == null ? value : value * Quaternion.Inverse(Parent.Rotation);
+        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
@@ -113,10 +113,16 @@ public sealed class Transform
         var rotation = Rotation;
         var scale = LossyScale;
 
-        Parent?.children.Remove(this);
+        var roots = GameObject.World.RootsOf(GameObject.Scene);
+        if (Parent == null) roots.Remove(this);
+        else Parent.children.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
-        if (parent != null) GameObject.Scene = parent.GameObject.Scene;
+        if (parent != null)
+        {
+            parent.children.Add(this);
+            GameObject.World.MoveToScene(this, parent.GameObject.Scene);
+        }
+        else roots.Add(this);
 
         if (worldPositionStays)
         {
@@ -146,9 +152,9 @@ public sealed class Transform
 
     public void SetSiblingIndex(int index)
     {
-        if (Parent == null) return;
-        Parent.children.Remove(this);
-        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+        var siblings = Parent?.children ?? GameObject.World.RootsOf(GameObject.Scene);
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

@@ -42,9 +42,10 @@ public sealed class World
         Ui = new UiSystem(this);
         Assets = new AssetRegistry(this);
         Audio = new AudioSystem(this);
-        Analytics = new AnalyticsSink(Folders.DataFolder);
+        Analytics = new AnalyticsSink(Folders.DataFolder, () => Time.RealtimeSinceStartup, Console);
         Services = options.Services;
-        current ??= this;
+        // The thread that makes a world is the one that runs it.
+        MakeCurrent();
     }
 
     /// <summary>The world whose frame is running on this thread (or the last one made current).</summary>
@@ -52,8 +53,15 @@ public sealed class World
 
     public static World? TryGetCurrent() => current;
 
-    /// <summary>Makes this world the one that static helpers such as <see cref="Wait"/> talk to.</summary>
-    public void MakeCurrent() => current = this;
+    /// <summary>
+    /// Makes this world the one that static helpers such as <see cref="Wait"/> talk to, and brings awaits
+    /// started on this thread back onto its frame loop.
+    /// </summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        SynchronizationContext.SetSynchronizationContext(Scheduler.Context);
+    }
 
     public GameConsole Console { get; }
     public FrameScheduler Scheduler { get; }
@@ -83,8 +91,8 @@ public sealed class World
     public GameObject CreateObject(string name = "GameObject", Transform? parent = null)
     {
         var gameObject = new GameObject(this, name, parent?.GameObject.Scene ?? Scenes.ActiveScene);
+        gameObject.Scene.Roots.Add(gameObject.Transform);
         if (parent != null) gameObject.Transform.SetParent(parent, false);
-        else gameObject.Scene.Roots.Add(gameObject.Transform);
         return gameObject;
     }
 
@@ -95,13 +103,13 @@ public sealed class World
         if (root.Scene.IsPersistent) return;
         root.Scene.Roots.Remove(root.Transform);
         Scenes.Persistent.Roots.Add(root.Transform);
-        SetScene(root.Transform, Scenes.Persistent);
+        MoveToScene(root.Transform, Scenes.Persistent);
     }
 
-    private static void SetScene(Transform node, Scene scene)
+    internal void MoveToScene(Transform node, Scene scene)
     {
         node.GameObject.Scene = scene;
-        foreach (var child in node.Children) SetScene(child, scene);
+        foreach (var child in node.Children) MoveToScene(child, scene);
     }
 
     internal List<Transform> RootsOf(Scene scene) => scene.Roots;
@@ -202,16 +210,15 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (before time scale).</summary>
     public void Step(float deltaSeconds)
     {
-        MakeCurrent();
         var previousContext = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Scheduler.Context);
+        MakeCurrent();
         try
         {
             Time.Advance(deltaSeconds);
             RunStarts();
             Ui.ProcessPointer();
             RunUpdates();
-            Scheduler.Tick(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Scheduler.Tick(Time.FrameCount, Time.DeltaTime, Time.UnscaledDeltaTime);
             Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
             FlushDestroys();
             Scenes.ApplyPendingLoad();
@@ -293,6 +300,7 @@ public sealed class World
         MakeCurrent();
         foreach (var component in components.ToList())
             if (!component.IsDestroyed && component.IsCreated) Guard(component.OnApplicationQuit, component);
+        Analytics.Flush();
     }
 
     private void Guard(Action callback, Component component)

@@ -12,6 +12,15 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(Action<World>? install = null, WorldOptions? options = null, int width = 1080, int height = 1920)
     {
+        // Never the player's real folders: a run starts from an empty, private settings folder unless told otherwise.
+        options ??= new WorldOptions();
+        if (options.DataFolder == null)
+            options = new WorldOptions
+            {
+                DataFolder = AppFolders.Under(Path.Combine(Path.GetTempPath(), "tillfold-headless", Guid.NewGuid().ToString("N"))),
+                ConsoleEcho = options.ConsoleEcho,
+                Services = options.Services,
+            };
         World = new World(options);
         World.MakeCurrent();
         World.Screen.Resize(width, height);

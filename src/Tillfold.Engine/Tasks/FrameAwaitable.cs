@@ -14,11 +14,14 @@ public sealed class FrameAwaitable : INotifyCompletion
     private bool completed;
     private bool cancelled;
 
-    internal FrameAwaitable(Func<float, float, bool> isDone, CancellationToken token)
+    internal FrameAwaitable(int createdFrame, Func<float, float, bool> isDone, CancellationToken token)
     {
+        CreatedFrame = createdFrame;
         this.isDone = isDone;
         this.token = token;
     }
+
+    internal int CreatedFrame { get; }
 
     public FrameAwaitable GetAwaiter() => this;
 

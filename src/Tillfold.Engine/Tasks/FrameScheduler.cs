@@ -1,13 +1,12 @@
 namespace Tillfold.Engine.Tasks;
 
 /// <summary>
-/// Resumes awaiting code on the frame loop. Waits created during a tick are first checked on the next
-/// frame, so even a zero wait never resumes inside the call that started it.
+/// Resumes awaiting code on the frame loop. A wait is first checked on the frame after the one it was
+/// created in, so even a zero wait never resumes inside the call that started it.
 /// </summary>
 public sealed class FrameScheduler
 {
     private readonly List<FrameAwaitable> waiting = new();
-    private readonly List<FrameAwaitable> arrived = new();
     private readonly Queue<(SendOrPostCallback Callback, object? State)> posted = new();
 
     internal FrameScheduler(Action<Exception> unhandled)
@@ -22,28 +21,25 @@ public sealed class FrameScheduler
     internal FrameSynchronizationContext Context { get; }
     internal Time? Clock { get; set; }
 
-    public int PendingCount => waiting.Count + arrived.Count + posted.Count;
+    public int PendingCount => waiting.Count + posted.Count;
 
-    internal void Add(FrameAwaitable awaitable) => arrived.Add(awaitable);
+    internal void Add(FrameAwaitable awaitable) => waiting.Add(awaitable);
 
     internal void Post(SendOrPostCallback callback, object? state)
     {
         lock (posted) posted.Enqueue((callback, state));
     }
 
-    internal void Tick(float scaledDelta, float unscaledDelta)
+    internal void Tick(int frame, float scaledDelta, float unscaledDelta)
     {
         RunPosted();
-        // Only waits that existed before this tick are polled: new ones wait for the next frame.
-        for (var i = 0; i < waiting.Count; i++)
+        var due = waiting.Where(w => w.CreatedFrame < frame).ToList();
+        foreach (var awaitable in due)
         {
-            var awaitable = waiting[i];
             if (!awaitable.Poll(scaledDelta, unscaledDelta)) continue;
-            waiting.RemoveAt(i--);
+            waiting.Remove(awaitable);
             Run(awaitable.Resume);
         }
-        waiting.AddRange(arrived);
-        arrived.Clear();
     }
 
     private void RunPosted()
@@ -74,7 +70,6 @@ public sealed class FrameScheduler
     internal void Clear()
     {
         waiting.Clear();
-        arrived.Clear();
         lock (posted) posted.Clear();
     }
 }

@@ -33,8 +33,9 @@ public static class Wait
 
     private static FrameAwaitable Start(Func<float, float, bool> isDone, CancellationToken token)
     {
-        var awaitable = new FrameAwaitable(isDone, token);
-        World.Current.Scheduler.Add(awaitable);
+        var world = World.Current;
+        var awaitable = new FrameAwaitable(world.Time.FrameCount, isDone, token);
+        world.Scheduler.Add(awaitable);
         return awaitable;
     }
 }

@@ -1,19 +1,197 @@
+using System.Numerics;
+
 namespace Tillfold.Engine.UI;
 
-/// <summary>The UI of a world: canvases of views over the 3D scene, pointer routing and the draw list.</summary>
+/// <summary>
+/// The UI of a world: canvases of views over the 3D scene, pointer routing and the draw list.
+/// All UI values are in reference units of a portrait 1080 × 1920 canvas. One unit is
+/// <see cref="ScaleFactor"/> pixels, the smaller of the two window-to-reference ratios, so the whole reference
+/// area always fits; the canvas then grows along the other axis to cover the window (<see cref="CanvasSize"/>),
+/// so stretched backgrounds reach every edge and centre-anchored content stays centred.
+/// </summary>
 public sealed class UiSystem
 {
-    private readonly World world;
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
-    internal UiSystem(World world) => this.world = world;
+    private readonly World world;
+    private readonly List<Canvas> canvases = new();
+    private long canvasSequence;
+    private GameObject? pressedObject;
+    private Vector2 pressPosition;
+
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        world.Input.UiHitTest = IsOverUi;
+    }
 
     internal World World => world;
 
-    /// <summary>Routes this frame's pointer edges to the front-most hit target; runs before per-frame callbacks.</summary>
-    internal void ProcessPointer()
+    /// <summary>Screen pixels per reference unit.</summary>
+    public float ScaleFactor =>
+        MathF.Min(world.Screen.Width / ReferenceResolution.X, world.Screen.Height / ReferenceResolution.Y);
+
+    /// <summary>The window in reference units; at least 1080 × 1920, larger along the window's longer side.</summary>
+    public Vector2 CanvasSize => new Vector2(world.Screen.Width, world.Screen.Height) / ScaleFactor;
+
+    /// <summary>Root canvases in draw order, back to front.</summary>
+    public IReadOnlyList<Canvas> Canvases =>
+        canvases.Where(IsRootCanvas).OrderBy(c => c.SortOrder).ThenBy(c => c.Sequence).ToList();
+
+    /// <summary>The front-most hit target under a screen point, or null.</summary>
+    public UiGraphic? Raycast(Vector2 screenPoint)
     {
+        var elements = Layout();
+        for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            var element = elements[i];
+            if (element.BlocksRaycasts && element.Graphic.RaycastTarget && element.Frame.Contains(screenPoint))
+                return element.Graphic;
+        }
+        return null;
     }
 
-    /// <summary>What the host should draw over the 3D scene this frame, back to front.</summary>
-    public IReadOnlyList<UiDrawCommand> CollectDrawCommands() => [];
+    public bool IsOverUi(Vector2 screenPoint) => Raycast(screenPoint) != null;
+
+    /// <summary>What the host should draw over the 3D scene this frame, back to front, in screen pixels.</summary>
+    public IReadOnlyList<UiDrawCommand> CollectDrawCommands()
+    {
+        var commands = new List<UiDrawCommand>();
+        foreach (var element in Layout()) element.Graphic.Emit(element.Frame, element.Alpha, commands);
+        return commands;
+    }
+
+    /// <summary>
+    /// Routes this frame's pointer edges; runs before per-frame callbacks. A press goes to the nearest object
+    /// with a pointer handler at or above the front-most hit target; the release goes to that same object;
+    /// a click follows when the release lands over it again.
+    /// </summary>
+    internal void ProcessPointer()
+    {
+        var input = world.Input;
+        if (input.PointerPressed) Press(input.PointerPosition);
+        if (input.PointerReleased) Release(input.PointerPosition);
+    }
+
+    private void Press(Vector2 position)
+    {
+        pressPosition = position;
+        pressedObject = HandlerObject(Raycast(position));
+        if (pressedObject == null) return;
+        var pointer = new PointerEvent(position, position);
+        foreach (var handler in Handlers<IPointerPressHandler>(pressedObject))
+            Guard(() => handler.OnPointerPress(pointer), handler);
+    }
+
+    private void Release(Vector2 position)
+    {
+        var pressed = pressedObject;
+        pressedObject = null;
+        if (pressed is not { IsAlive: true }) return;
+        var pointer = new PointerEvent(position, pressPosition);
+        foreach (var handler in Handlers<IPointerReleaseHandler>(pressed))
+            Guard(() => handler.OnPointerRelease(pointer), handler);
+
+        if (!pressed.IsAlive || !pressed.ActiveInHierarchy || HandlerObject(Raycast(position)) != pressed) return;
+        foreach (var handler in Handlers<IPointerClickHandler>(pressed))
+            Guard(() => handler.OnPointerClick(pointer), handler);
+    }
+
+    private static GameObject? HandlerObject(UiGraphic? hit)
+    {
+        for (var node = hit?.GameObject; node != null; node = node.Transform.Parent?.GameObject)
+            if (node.Components.Any(c => c.IsActiveAndEnabled && c is IPointerPressHandler or IPointerReleaseHandler or IPointerClickHandler))
+                return node;
+        return null;
+    }
+
+    private static List<T> Handlers<T>(GameObject gameObject) where T : class =>
+        gameObject.Components.Where(c => c.IsActiveAndEnabled).OfType<T>().ToList();
+
+    private void Guard(Action call, object handler)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception exception)
+        {
+            world.Console.Error($"{handler.GetType().Name}: {exception}", handler);
+        }
+    }
+
+    private readonly record struct Element(UiGraphic Graphic, UiFrame Frame, float Alpha, bool BlocksRaycasts);
+
+    /// <summary>Every drawn graphic, back to front: canvases in order, each tree depth first in sibling order.</summary>
+    private List<Element> Layout()
+    {
+        var elements = new List<Element>();
+        foreach (var canvas in Canvases)
+            Visit(canvas.GameObject, RootFrame(canvas.GameObject.GetComponent<RectTransform>()), 1f, true, elements);
+        return elements;
+    }
+
+    private static void Visit(GameObject node, in UiFrame frame, float alpha, bool blocks, List<Element> into)
+    {
+        if (!node.ActiveSelf || !node.IsAlive) return;
+        foreach (var group in node.GetComponents<UiGroup>())
+        {
+            if (!group.Enabled) continue;
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
+        }
+        foreach (var graphic in node.GetComponents<UiGraphic>())
+            if (graphic.Enabled) into.Add(new Element(graphic, frame, alpha, blocks));
+        foreach (var child in node.Transform.Children)
+        {
+            var rect = child.GameObject.GetComponent<RectTransform>();
+            Visit(child.GameObject, rect == null ? frame : ChildFrame(frame, rect), alpha, blocks, into);
+        }
+    }
+
+    /// <summary>The laid-out rectangle of any object, measured up through its parents to its canvas.</summary>
+    internal UiFrame FrameOf(GameObject node)
+    {
+        var rect = node.GetComponent<RectTransform>();
+        var parent = node.Transform.Parent;
+        if (parent == null || (node.GetComponent<Canvas>() != null && parent.GameObject.GetComponentInParent<Canvas>() == null))
+            return RootFrame(rect);
+        var parentFrame = FrameOf(parent.GameObject);
+        return rect == null ? parentFrame : ChildFrame(parentFrame, rect);
+    }
+
+    private UiFrame RootFrame(RectTransform? rect)
+    {
+        var pivot = rect?.Pivot ?? new Vector2(0.5f);
+        var size = CanvasSize;
+        var toScreen = Matrix3x2.CreateTranslation(pivot * size) * Matrix3x2.CreateScale(ScaleFactor);
+        return new UiFrame(toScreen, size, pivot);
+    }
+
+    private static UiFrame ChildFrame(in UiFrame parent, RectTransform rect)
+    {
+        var parentMin = parent.LocalMin;
+        var anchorMin = parentMin + rect.AnchorMin * parent.Size;
+        var anchorMax = parentMin + rect.AnchorMax * parent.Size;
+        var size = Vector2.Max(Vector2.Zero, anchorMax - anchorMin + rect.SizeDelta);
+        var anchorPoint = anchorMin + (anchorMax - anchorMin) * rect.Pivot;
+        var transform = rect.Transform;
+        var xAxis = Vector3.Transform(Vector3.UnitX, transform.LocalRotation);
+        var local = Matrix3x2.CreateScale(transform.LocalScale.X, transform.LocalScale.Y) *
+                    Matrix3x2.CreateRotation(MathF.Atan2(xAxis.Y, xAxis.X)) *
+                    Matrix3x2.CreateTranslation(anchorPoint + rect.AnchoredPosition);
+        return new UiFrame(local * parent.ToScreen, size, rect.Pivot);
+    }
+
+    private static bool IsRootCanvas(Canvas canvas) =>
+        canvas.GameObject.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null;
+
+    internal long NextCanvasSequence() => ++canvasSequence;
+
+    internal void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 }

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Tillfold.Engine.Rendering;
+
+namespace Tillfold.Engine.Tweening;
+
+/// <summary>
+/// Tweens of material properties, by name or id. A material outlives objects, so link the tween to the object
+/// that shows it (<see cref="TweenExtensions.SetLink{T}(T, GameObject)"/>) when it should die with that object.
+/// </summary>
+public static class MaterialTweens
+{
+    public static Tween ColorTo(this Material material, Color end, float duration) =>
+        material.ColorTo(ShaderProperty.MainColor, end, duration);
+
+    public static Tween ColorTo(this Material material, string property, Color end, float duration) =>
+        material.ColorTo(ShaderProperty.ToId(property), end, duration);
+
+    public static Tween ColorTo(this Material material, int property, Color end, float duration) =>
+        Bind(Tween.To(() => material.GetColor(property), c => material.SetColor(property, c), end, duration), material);
+
+    /// <summary>Tweens the alpha of the main colour.</summary>
+    public static Tween FadeTo(this Material material, float alpha, float duration) =>
+        material.FadeTo(ShaderProperty.MainColor, alpha, duration);
+
+    public static Tween FadeTo(this Material material, string property, float alpha, float duration) =>
+        material.FadeTo(ShaderProperty.ToId(property), alpha, duration);
+
+    public static Tween FadeTo(this Material material, int property, float alpha, float duration) =>
+        Bind(Tween.To(() => material.GetColor(property).A,
+            a => material.SetColor(property, material.GetColor(property).WithAlpha(a)), alpha, duration), material);
+
+    public static Tween FloatTo(this Material material, string property, float end, float duration) =>
+        material.FloatTo(ShaderProperty.ToId(property), end, duration);
+
+    public static Tween FloatTo(this Material material, int property, float end, float duration) =>
+        Bind(Tween.To(() => material.GetFloat(property), v => material.SetFloat(property, v), end, duration), material);
+
+    public static Tween VectorTo(this Material material, string property, Vector4 end, float duration) =>
+        material.VectorTo(ShaderProperty.ToId(property), end, duration);
+
+    public static Tween VectorTo(this Material material, int property, Vector4 end, float duration) =>
+        Bind(Tween.To(() => material.GetVector(property), v => material.SetVector(property, v), end, duration), material);
+
+    /// <summary>Kills every running tween of the material where it stands.</summary>
+    public static void KillTweens(this Material material) => World.Current.Tweens.Kill(material);
+
+    private static Tween Bind(Tween tween, Material material)
+    {
+        tween.Target = material;
+        return tween;
+    }
+}

@@ -1,0 +1,237 @@
+using System.Numerics;
+using Tillfold.Engine.Rendering;
+
+namespace Tillfold.Engine.Tweening;
+
+/// <summary>
+/// A change over time on the frame loop: a value tween or a <see cref="Sequence"/>. Set it up with the fluent
+/// setters of <see cref="TweenExtensions"/> in the frame that creates it; it takes its first step on the next frame.
+/// Await it to continue once it completes or is killed; see <see cref="TweenManager"/> for where that resumes.
+/// </summary>
+public abstract class Tween
+{
+    /// <summary>The ease of every value tween that sets none. A sequence's own ease defaults to Linear instead,
+    /// so that its members keep the timing they were given.</summary>
+    public const Ease DefaultEase = Ease.OutQuad;
+
+    // Lets 30 frames of 1/60 s count as 0.5 s despite float rounding.
+    private const double EndSlack = 1e-5;
+
+    private double position;
+    private bool started;
+    private bool reachedEnd;
+    private bool completed;
+    private bool killed;
+    private Action? onUpdate;
+    private Action? onComplete;
+    private Action? continuations;
+
+    private protected Tween(TweenManager manager, float duration, Ease ease, bool register = true)
+    {
+        Manager = manager;
+        Duration = Math.Max(0f, duration);
+        Ease = ease;
+        if (register) manager.Add(this);
+    }
+
+    /// <summary>Seconds of one cycle, without the delay.</summary>
+    public float Duration { get; private protected set; }
+
+    public float Delay { get; internal set; }
+
+    /// <summary>Number of cycles; -1 loops without end.</summary>
+    public int Loops { get; internal set; } = 1;
+
+    public LoopType LoopType { get; internal set; }
+    public Ease Ease { get; internal set; }
+    public bool IgnoreTimeScale { get; internal set; }
+
+    /// <summary>What the tween animates (a transform's object, a material); killing by target finds it.</summary>
+    public object? Target { get; internal set; }
+
+    /// <summary>The object or component whose destruction kills the tween.</summary>
+    public object? Link { get; internal set; }
+
+    /// <summary>Delay plus every cycle; infinite for endless loops.</summary>
+    public float FullDuration => Loops < 0 && Duration > 0f ? float.PositiveInfinity : Delay + Duration * Math.Max(1, Loops);
+
+    /// <summary>Neither completed nor killed yet.</summary>
+    public bool IsActive => !completed && !killed;
+
+    /// <summary>Active and past its delay, so it is changing its value.</summary>
+    public bool IsPlaying => IsActive && started;
+
+    /// <summary>Reached its end, by itself or through <see cref="Complete"/>.</summary>
+    public bool IsComplete => completed;
+
+    internal TweenManager Manager { get; }
+    internal int CreatedFrame { get; set; }
+    internal CancellationToken Token { get; set; }
+    internal Sequence? Owner { get; set; }
+    internal double StartInOwner { get; set; }
+    internal bool HasStepped => started || position > 0;
+
+    public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop));
+
+    /// <summary>Counts an integer towards <paramref name="end"/>, rounding to the nearest step.</summary>
+    public static Tween To(Func<int> getter, Action<int> setter, int end, float duration) =>
+        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop));
+
+    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop));
+
+    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop));
+
+    public static Tween To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
+        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop));
+
+    public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop));
+
+    /// <summary>Turns towards <paramref name="end"/> the shortest way.</summary>
+    public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
+        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Slerp(start, end, t + loop));
+
+    private static Tween Create<T>(Func<T> getter, Action<T> setter, float duration, Func<T, float, int, T> valueAt) =>
+        new PropertyTween<T>(World.Current.Tweens, duration, getter, setter, valueAt);
+
+    /// <summary>
+    /// Stops the tween where it stands: no jump to the end, no <c>OnComplete</c>. Awaiting code resumes.
+    /// With <paramref name="complete"/> it completes instead. Killing a finished tween does nothing.
+    /// </summary>
+    public void Kill(bool complete = false)
+    {
+        if (complete) Complete();
+        else Finish(completedNaturally: false);
+    }
+
+    /// <summary>
+    /// Jumps to the end and calls <c>OnComplete</c>. An endless tween ends the cycle under way.
+    /// A tween inside a sequence completes with its sequence only.
+    /// </summary>
+    public void Complete()
+    {
+        if (!IsActive) return;
+        if (Owner != null) throw new InvalidOperationException("A tween inside a sequence completes with its sequence");
+        if (!float.IsPositiveInfinity(FullDuration))
+        {
+            Goto(FullDuration, callbacks: true);
+            return;
+        }
+        Goto(Delay + (CycleAt(Math.Max(0, position - Delay)) + 1.0) * Duration, callbacks: true);
+        if (!IsActive) return;
+        reachedEnd = true;
+        onComplete?.Invoke();
+        Finish(completedNaturally: true);
+    }
+
+    public TweenAwaiter GetAwaiter() => new(this);
+
+    /// <summary>A task that ends when the tween completes or is killed.</summary>
+    public async Task AsTask() => await this;
+
+    internal void AddOnUpdate(Action callback) => onUpdate += callback;
+    internal void AddOnComplete(Action callback) => onComplete += callback;
+
+    internal void AddContinuation(Action continuation)
+    {
+        if (IsActive) continuations += continuation;
+        else continuation();
+    }
+
+    internal bool IsBoundTo(object target) => ReferenceEquals(Target, target) || ReferenceEquals(Link, target);
+
+    internal virtual void KillBoundTo(object target)
+    {
+        if (IsBoundTo(target)) Kill();
+    }
+
+    internal void Step(float delta) => Goto(position + delta, callbacks: true);
+
+    /// <summary>
+    /// Shows the tween as it is <paramref name="to"/> seconds after it began (delay included). Callbacks fire
+    /// only when asked, which a sequence does when its timeline runs forwards.
+    /// </summary>
+    internal void Goto(double to, bool callbacks)
+    {
+        if (!IsActive) return;
+        if (Token.IsCancellationRequested)
+        {
+            Kill();
+            return;
+        }
+        var full = FullDuration;
+        if (to >= full - EndSlack) to = full;
+        to = Math.Max(0, to);
+        if (started && to == position && (to < full || reachedEnd)) return;
+
+        var forward = to >= position;
+        position = to;
+        if (to < Delay)
+        {
+            reachedEnd = false;
+            if (started) Render(0f, 0, callbacks: false);
+            return;
+        }
+        if (!started)
+        {
+            started = true;
+            Begin();
+        }
+
+        var cycleTime = to - Delay;
+        var loop = CycleAt(cycleTime);
+        var t = Duration > 0f ? (float)Math.Clamp((cycleTime - loop * (double)Duration) / Duration, 0, 1) : 1f;
+        if (LoopType == LoopType.Yoyo && loop % 2 == 1) t = 1f - t;
+        Render(Easing.Evaluate(Ease, t), loop, callbacks);
+        if (!IsActive) return;
+        onUpdate?.Invoke();
+        if (!IsActive) return;
+
+        if (to < full)
+        {
+            reachedEnd = false;
+            return;
+        }
+        if (reachedEnd || !forward) return;
+        reachedEnd = true;
+        if (callbacks) onComplete?.Invoke();
+        if (Owner == null) Finish(completedNaturally: true);
+    }
+
+    /// <summary>Forgets that the end was passed, so a restarted timeline passes it again.</summary>
+    internal void Rewound() => reachedEnd = false;
+
+    /// <summary>The cycle a time falls in; a time on a boundary still belongs to the cycle it ends.</summary>
+    private int CycleAt(double cycleTime)
+    {
+        if (Duration <= 0f) return Math.Max(1, Loops) - 1;
+        var loop = Math.Max(0, (int)Math.Ceiling((cycleTime - EndSlack) / Duration) - 1);
+        return Loops > 0 ? Math.Min(loop, Loops - 1) : loop;
+    }
+
+    internal void Finish(bool completedNaturally)
+    {
+        if (!IsActive) return;
+        if (completedNaturally) completed = true;
+        else killed = true;
+        OnFinished(completedNaturally);
+        var resume = continuations;
+        continuations = null;
+        if (resume != null) Manager.Resume(resume);
+    }
+
+    /// <summary>Reads the start value; called once, when the delay is over.</summary>
+    private protected virtual void Begin()
+    {
+    }
+
+    /// <summary>Applies eased progress of one cycle; <paramref name="loop"/> counts the cycles before it.</summary>
+    private protected abstract void Render(float eased, int loop, bool callbacks);
+
+    private protected virtual void OnFinished(bool completedNaturally)
+    {
+    }
+}

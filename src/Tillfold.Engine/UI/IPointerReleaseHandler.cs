@@ -1,0 +1,7 @@
+namespace Tillfold.Engine.UI;
+
+/// <summary>Told when the pointer that went down on this object goes up, wherever it is by then.</summary>
+public interface IPointerReleaseHandler
+{
+    void OnPointerRelease(PointerEvent pointer);
+}

@@ -1,0 +1,84 @@
+using _Tillfold.Scripts.Runtime.Managers.CurrencyManager;
+using _Tillfold.Scripts.Runtime.Utilities;
+using Tillfold.Engine;
+using Tillfold.Engine.Hosting;
+
+namespace Tillfold.Game.Tests.Frame;
+
+public class CurrencyTests
+{
+    private static HeadlessHost HostIn(string folder) =>
+        new(_ => { }, new WorldOptions { DataFolder = AppFolders.Under(folder) });
+
+    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "tillfold-tests", Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void Coins_start_at_zero_and_an_addition_is_announced_with_the_live_record()
+    {
+        using var host = HostIn(NewFolder());
+        var manager = new CurrencyManager();
+        CurrencyData? announced = null;
+        manager.OnCurrencyChanged += data => announced = data;
+
+        manager.AddCurrency("softCurrency", 37);
+
+        Assert.NotNull(announced);
+        Assert.Equal("softCurrency", announced.key);
+        Assert.Equal(37, announced.amount);
+        Assert.Same(manager.GetCurrency("softCurrency"), announced);
+        Assert.Equal(37, host.World.Settings.GetInt("softCurrency"));
+    }
+
+    [Fact]
+    public void The_balance_survives_a_restart()
+    {
+        var folder = NewFolder();
+        using (HostIn(folder))
+        {
+            new CurrencyManager().AddCurrency("softCurrency", 120);
+        }
+
+        using var restarted = HostIn(folder);
+        Assert.Equal(120, new CurrencyManager().GetCurrencyAmount("softCurrency"));
+    }
+
+    [Fact]
+    public void A_stored_balance_of_a_key_not_held_is_taken_in_before_it_changes()
+    {
+        var folder = NewFolder();
+        using (HostIn(folder))
+        {
+            new CurrencyManager().AddCurrency("gems", 10);
+        }
+
+        using var restarted = HostIn(folder);
+        var manager = new CurrencyManager();
+        manager.AddCurrency("gems", 5);
+
+        Assert.Equal(15, manager.GetCurrencyAmount("gems"));
+        Assert.Equal(15, restarted.World.Settings.GetInt("gems"));
+    }
+
+    [Fact]
+    public void Removing_from_an_unknown_key_creates_it_below_zero_and_an_unknown_balance_reads_zero()
+    {
+        using var host = HostIn(NewFolder());
+        var manager = new CurrencyManager();
+        manager.RemoveCurrency("tokens", 5);
+
+        Assert.Equal(-5, manager.GetCurrencyAmount("tokens"));
+        Assert.Equal(0, manager.GetCurrencyAmount("never"));
+        Assert.Null(manager.GetCurrency("never"));
+    }
+
+    [Theory]
+    [InlineData(999, true, true, "999.0")]
+    [InlineData(999.94, true, true, "999.9")]
+    [InlineData(999, false, true, "999")]
+    [InlineData(1000, true, true, "1.0K")]
+    [InlineData(1500, true, true, "1.5K")]
+    [InlineData(2_000_000, true, false, "2M")]
+    [InlineData(3e60, true, true, "3000.0Oc")]
+    public void Numbers_are_shortened_with_magnitude_suffixes(double amount, bool small, bool large, string expected) =>
+        Assert.Equal(expected, CurrencyExtension.FormatNumber(amount, small, large));
+}
