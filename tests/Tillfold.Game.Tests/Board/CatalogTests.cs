@@ -3,6 +3,7 @@ using _Tillfold.Scripts.Runtime.Items;
 using Newtonsoft.Json.Linq;
 using Tillfold.Engine.Assets;
 using Tillfold.Engine.Rendering;
+using Tillfold.Engine.Tweening;
 
 namespace Tillfold.Game.Tests.Board;
 
@@ -18,8 +19,8 @@ public class CatalogTests
 
         Assert.Equal(91, ItemParameters.Fields.Count);
         Assert.Equal(18, ItemParameters.Fields.Select(f => f.Group).Distinct().Count());
-        Assert.All(ItemParameters.Fields.Where(f => f.Property.PropertyType == typeof(string)),
-            f => Assert.True(EaseNames.IsKnown((string?)f.Property.GetValue(parameters)), f.Property.Name));
+        Assert.Equal(Ease.InBack, parameters.cutterDestroyEase);
+        Assert.Equal(2, parameters.grassBaleJumpPower);
     }
 
     [Theory]
@@ -40,6 +41,8 @@ public class CatalogTests
         { "text for a number", j => j["General Parameters"]!["levelFailDelay"] = "slow", "field \"levelFailDelay\" must be a number, not \"slow\"" },
         { "fraction for a whole number", j => j["Grass Key Parameters"]!["grassKeyJumpPower"] = 1.5, "field \"grassKeyJumpPower\" must be a whole number" },
         { "unknown ease", j => j["Target Parameters"]!["targetMovementEase"] = "Wobbly", "field \"targetMovementEase\": \"Wobbly\" is not a known ease" },
+        { "ease by number", j => j["Target Parameters"]!["targetMovementEase"] = "3", "field \"targetMovementEase\": \"3\" is not a known ease" },
+        { "ease in another letter case", j => j["Target Trailer Move Animation Parameters"]!["targetUpEase"] = "outquad", "field \"targetUpEase\": \"outquad\" is not a known ease" },
         { "misplaced value", j => j["General Parameters"]!["cutterCutDelay"] = 0.1, "unknown field \"cutterCutDelay\" in \"General Parameters\"" },
         { "unknown group", j => j["Bonus Parameters"] = new JObject(), "unknown field \"Bonus Parameters\"" },
         { "missing group", j => j.Remove("Grass Lock Parameters"), "field \"Grass Lock Parameters\" is missing" },

@@ -121,6 +121,34 @@ public class LevelSceneTests
     }
 
     [Fact]
+    public void A_spawner_faces_its_way_and_holds_its_queued_grass_hidden_in_queue_order()
+    {
+        using var game = new TestWorld();
+        var level = new LevelData(new Cell(3, 3));
+        level.SetCutterGridCell(0, 1, Direction.Up, GameColor.Blue);
+        level.SetSpawnerGridCell(2, 0, Direction.Left);
+        level.SetSpawnerQueueCell(0, GameColor.Blue, -1, -1, 2, 0);
+        level.SetSpawnerQueueCell(1, GameColor.Pink, -1, -1, 2, 0);
+        level.SetSpawnerQueueCell(2, GameColor.Blue, -1, -1, 2, 0);
+        level.SetGrassGridCell(1, 2, GameColor.Blue, false, -1, -1);
+        level.targetQueue[0].color = GameColor.Blue;
+        var description = new LevelSceneDescription();
+        description.stripes.Add(new LevelSceneDescription.StripeSettings { gridPosition = new Cell(0, 2), color = GameColor.Blue, isHorizontal = true });
+        var board = BuildChecked(game, level, description);
+
+        var spawner = Assert.Single(board.Spawners);
+        AssertAt(spawner.Object, Cell(board.Layout, new Cell(2, 0)));
+        Assert.True(Vector3.Distance(new Vector3(-1, 0, 0), spawner.Object.Transform.Forward) < 1e-4f);
+        Assert.Equal([GameColor.Blue, GameColor.Pink, GameColor.Blue], spawner.Queue.Select(q => q.Element.color));
+        Assert.All(spawner.Queue, q => Assert.False(q.Object.ActiveInHierarchy));
+        Assert.All(spawner.Queue, q => Assert.Same(spawner.Object.Transform, q.Object.Transform.Parent));
+
+        var stripe = Assert.Single(board.Stripes).Object.Transform.Find("Renderer")!;
+        Assert.True(Vector3.Distance(new Vector3(1, 0, 0), stripe.Forward) < 1e-4f, "a horizontal stripe lies along x");
+        Assert.Equal(Vector3.One, stripe.LocalScale);
+    }
+
+    [Fact]
     public void A_level_without_a_scene_description_is_built_with_the_defaults()
     {
         Assert.False(Tillfold.Engine.Assets.TextResources.Exists(LevelSceneDescription.GetResourceName(0)));
@@ -170,6 +198,15 @@ public class LevelSceneTests
         game.World.Scenes.Register(TestScene, "Under test", w => board = builder.Build(w, level));
         game.World.Scenes.LoadImmediately(TestScene);
         return board ?? throw new InvalidOperationException($"level {level} was not built");
+    }
+
+    private static LevelBoard BuildChecked(TestWorld game, LevelData level, LevelSceneDescription description)
+    {
+        LevelBoard? board = null;
+        var builder = new LevelSceneBuilder(GameCatalogs.Load());
+        game.World.Scenes.Register(TestScene, "Under test", w => board = builder.BuildChecked(w, level, description, "LevelData/Level42.json"));
+        game.World.Scenes.LoadImmediately(TestScene);
+        return board ?? throw new InvalidOperationException(string.Join(Environment.NewLine, game.World.Console.Lines.Select(l => l.Text)));
     }
 
     private static Vector3 Cell(GridLayout layout, Cell cell) => GridSpace.GridSpaceToWorldSpace(layout, cell);

@@ -1,6 +1,5 @@
 using _Tillfold.Scripts.Runtime.LevelCreator;
 using _Tillfold.Scripts.Runtime.Managers.LevelManager;
-using _Tillfold.Scripts.Runtime.Services;
 using Tillfold.Engine;
 using Tillfold.Engine.Diagnostics;
 
@@ -70,8 +69,7 @@ public class LevelProgressionTests
     [InlineData(9, 8)]
     public void A_list_of_values_is_read_by_value(int current, int playedValue)
     {
-        using var game = new TestWorld();
-        RemoteConfigService.SetLevelsForTests([1, 2, 3, 5, 8], 1);
+        using var game = new TestWorld(TestWorld.Levels([1, 2, 3, 5, 8], 1));
         var levels = new LevelManager(game.World) { _currentLevelNumber = current };
 
         Assert.Equal(playedValue, levels.GetCurrentLevelIndex());
@@ -80,8 +78,8 @@ public class LevelProgressionTests
     [Fact]
     public void With_the_values_1_2_3_5_8_position_4_opens_scene_6_and_value_8_is_never_reached()
     {
-        using var game = new TestWorld(world => world.Scenes.Register(6, "Level5", w => w.CreateObject("Level 5 board")));
-        RemoteConfigService.SetLevelsForTests([1, 2, 3, 5, 8], 1);
+        using var game = new TestWorld(TestWorld.Levels([1, 2, 3, 5, 8], 1),
+            world => world.Scenes.Register(6, "Level5", w => w.CreateObject("Level 5 board")));
         Store(game.World, current: 4, fake: 4);
         var levels = new LevelManager(game.World);
 
@@ -99,8 +97,7 @@ public class LevelProgressionTests
     [Fact]
     public void An_empty_list_plays_level_zero_in_scene_one_and_every_win_returns_to_the_loop_start()
     {
-        using var game = new TestWorld();
-        RemoteConfigService.SetLevelsForTests([], 3);
+        using var game = new TestWorld(TestWorld.Levels([], 3));
         var levels = new LevelManager(game.World);
 
         Assert.Equal(0, levels.GetCurrentLevelIndex());
@@ -119,8 +116,7 @@ public class LevelProgressionTests
     [Fact]
     public void The_loop_start_is_taken_as_it_is_even_when_it_is_a_tutorial_number()
     {
-        using var game = new TestWorld();
-        RemoteConfigService.SetLevelsForTests(Enumerable.Range(1, 30).ToArray(), 15);
+        using var game = new TestWorld(TestWorld.Levels(Enumerable.Range(1, 30), 15));
         Store(game.World, current: 30, fake: 60);
         var levels = new LevelManager(game.World);
 
@@ -133,8 +129,7 @@ public class LevelProgressionTests
     [Fact]
     public void A_skip_past_the_end_of_the_list_is_caught_by_the_wrap_of_the_same_win()
     {
-        using var game = new TestWorld();
-        RemoteConfigService.SetLevelsForTests(Enumerable.Range(1, 15).ToArray(), 2);
+        using var game = new TestWorld(TestWorld.Levels(Enumerable.Range(1, 15), 2));
         Store(game.World, current: 14, fake: 40);
         var levels = new LevelManager(game.World);
 
@@ -150,9 +145,8 @@ public class LevelProgressionTests
     [InlineData(-7)]
     public void A_list_value_without_a_level_scene_logs_an_error_and_opens_the_first_level_scene(int value)
     {
-        using var game = new TestWorld();
+        using var game = new TestWorld(TestWorld.Levels([value], 1));
         game.Host.Start(0);
-        RemoteConfigService.SetLevelsForTests([value], 1);
         var levels = new LevelManager(game.World);
 
         levels.RestartLevel();
@@ -212,8 +206,7 @@ public class LevelProgressionTests
     [Fact]
     public void Loading_the_current_level_reads_the_file_of_its_list_value_and_falls_back_to_the_loop_start()
     {
-        using var game = new TestWorld();
-        RemoteConfigService.SetLevelsForTests([3, 1, 2], 2);
+        using var game = new TestWorld(TestWorld.Levels([3, 1, 2], 2));
         var levels = new LevelManager(game.World) { _currentLevelNumber = 1 };
 
         levels.LoadCurrentLevel();

@@ -81,14 +81,16 @@ internal static class BoardTemplates
     private static void BuildCutter(GameObject root, Paint paint)
     {
         var toon = paint.Colors.cutterMaterials[0];
+        // A metal deck in a coloured rim spins while the cutter drives; the coloured arrow above it stays put.
         var visual = Node(root, "Visual", new Vector3(0, 0.2f, 0));
-        Part(visual, "Deck", Mesh.Cylinder, toon, Vector3.Zero, new Vector3(0.8f, 0.12f, 0.8f));
-        Part(visual, "Blade", Mesh.Box, paint.Metal, new Vector3(0, -0.07f, 0), new Vector3(0.72f, 0.02f, 0.1f));
-        Part(visual, "Hub", Mesh.Cylinder, paint.Dark, new Vector3(0, 0.08f, 0), new Vector3(0.22f, 0.06f, 0.22f));
-        var arrow = Node(root, "Arrow", new Vector3(0, 0.34f, 0));
+        Part(visual, "Deck Rim", Mesh.Cylinder, toon, new Vector3(0, -0.02f, 0), new Vector3(0.84f, 0.1f, 0.84f));
+        Part(visual, "Deck", Mesh.Cylinder, paint.Metal, new Vector3(0, 0.02f, 0), new Vector3(0.7f, 0.1f, 0.7f));
+        Part(visual, "Blade", Mesh.Box, paint.Dark, new Vector3(0, 0.08f, 0), new Vector3(0.6f, 0.02f, 0.08f));
+        Part(visual, "Hub", Mesh.Cylinder, paint.Dark, new Vector3(0, 0.1f, 0), new Vector3(0.18f, 0.04f, 0.18f));
+        var arrow = Node(root, "Arrow", new Vector3(0, 0.36f, 0));
         // The arrow's tip lies along its local -z: set-up turns the arrow's forward axis against the facing.
-        Part(arrow, "Shaft", Mesh.Box, toon, new Vector3(0, 0, 0.08f), new Vector3(0.12f, 0.04f, 0.34f));
-        Part(arrow, "Head", Mesh.Box, toon, new Vector3(0, 0, -0.12f), new Vector3(0.22f, 0.04f, 0.22f), new Vector3(0, 45, 0));
+        Part(arrow, "Shaft", Mesh.Box, toon, new Vector3(0, 0, 0.1f), new Vector3(0.14f, 0.05f, 0.34f));
+        Part(arrow, "Head", Mesh.Box, toon, new Vector3(0, 0, -0.1f), new Vector3(0.28f, 0.05f, 0.28f), new Vector3(0, 45, 0));
         Part(root, "Razor Holder", Mesh.Box, toon, new Vector3(0, 0.22f, -0.5f), new Vector3(0.12f, 0.07f, 0.5f));
         // The tractor stands on the vehicle cell, one cell behind the head.
         var tractor = Node(root, "Tractor", new Vector3(0, 0, -1));
@@ -192,8 +194,13 @@ internal static class BoardTemplates
         var metal = paint.Colors.grassCageMaterial;
         foreach (var (x, z) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
             Part(cage, $"Post {x} {z}", Mesh.Cylinder, metal, new Vector3(0.38f * x, 0.3f, 0.38f * z), new Vector3(0.06f, 0.5f, 0.06f));
-        Part(cage, "Top", Mesh.Box, metal, new Vector3(0, 0.56f, 0), new Vector3(0.86f, 0.04f, 0.86f));
-        Part(cage, "Bar", Mesh.Box, metal, new Vector3(0, 0.56f, 0), new Vector3(0.05f, 0.05f, 0.86f));
+        // An open lattice on top, so the locked grass shows through.
+        for (var i = 0; i < 4; i++)
+        {
+            var offset = -0.38f + 0.76f * i / 3f;
+            Part(cage, $"Bar Along {i}", Mesh.Box, metal, new Vector3(offset, 0.56f, 0), new Vector3(0.05f, 0.04f, 0.82f));
+            Part(cage, $"Bar Across {i}", Mesh.Box, metal, new Vector3(0, 0.56f, offset), new Vector3(0.82f, 0.04f, 0.05f));
+        }
         var lockMaterial = paint.Colors.grassLockKeyMaterials[0];
         Part(root, "Padlock", Mesh.Box, lockMaterial, new Vector3(0, 0.38f, -0.45f), new Vector3(0.26f, 0.22f, 0.1f));
         Part(root, "Shackle", Mesh.Cylinder, metal, new Vector3(0, 0.52f, -0.45f), new Vector3(0.16f, 0.04f, 0.16f), new Vector3(90, 0, 0));
@@ -202,11 +209,12 @@ internal static class BoardTemplates
     private static void BuildKey(GameObject root, Paint paint)
     {
         var keyMaterial = paint.Colors.grassLockKeyMaterials[0];
-        Part(root, "Root", Mesh.Cylinder, keyMaterial, new Vector3(0, 0.3f, 0), new Vector3(0.5f, 0.03f, 0.5f));
+        Part(root, "Root", Mesh.Cylinder, keyMaterial, new Vector3(0, 0.3f, 0), new Vector3(0.3f, 0.03f, 0.3f));
         var key = Node(root, "Key", new Vector3(0, 0.42f, 0));
-        Part(key, "Bow", Mesh.Cylinder, keyMaterial, new Vector3(0, 0, 0.16f), new Vector3(0.22f, 0.05f, 0.22f));
-        Part(key, "Shaft", Mesh.Box, keyMaterial, new Vector3(0, 0, -0.06f), new Vector3(0.06f, 0.05f, 0.34f));
-        Part(key, "Teeth", Mesh.Box, keyMaterial, new Vector3(0.06f, 0, -0.18f), new Vector3(0.1f, 0.05f, 0.08f));
+        Part(key, "Bow", Mesh.Cylinder, keyMaterial, new Vector3(0, 0, 0.2f), new Vector3(0.3f, 0.05f, 0.3f));
+        Part(key, "Bow Hole", Mesh.Cylinder, paint.Dark, new Vector3(0, 0.01f, 0.2f), new Vector3(0.12f, 0.05f, 0.12f));
+        Part(key, "Shaft", Mesh.Box, keyMaterial, new Vector3(0, 0, -0.08f), new Vector3(0.08f, 0.05f, 0.4f));
+        Part(key, "Teeth", Mesh.Box, keyMaterial, new Vector3(0.08f, 0, -0.22f), new Vector3(0.14f, 0.05f, 0.1f));
     }
 
     private enum WallShape
@@ -221,7 +229,7 @@ internal static class BoardTemplates
     }
 
     /// <summary>
-    /// A hedge piece. Unturned, the stub joins a wall at -z, the corner walls at -z and -x, and the tee walls on
+    /// A stone wall piece. Unturned, the stub joins a wall at -z, the corner walls at -z and -x, and the tee walls on
     /// every side but -x; the wall tiling turns the piece to fit.
     /// </summary>
     private static ObjectTemplate Wall(string name, Paint paint, WallShape shape) => new(name, root =>
@@ -295,8 +303,8 @@ internal static class BoardTemplates
         public Material Dark { get; } = new("Dark Metal", Color.FromHex("#3A3D42"));
         public Material Tyre { get; } = new("Tyre", Color.FromHex("#222428"));
         public Material Glass { get; } = new("Cabin Glass", Color.FromHex("#BFE3F2CC"));
-        public Material Hedge { get; } = new("Hedge", Color.FromHex("#2F5E2A"));
-        public Material HedgeTop { get; } = new("Hedge Top", Color.FromHex("#447D39"));
+        public Material Hedge { get; } = new("Stone", Color.FromHex("#7D7A72"));
+        public Material HedgeTop { get; } = new("Stone Top", Color.FromHex("#A19D92"));
         public Material Barn { get; } = new("Barn", Color.FromHex("#B23A2E"));
         public Material Roof { get; } = new("Barn Roof", Color.FromHex("#5A4636"));
         public Material Trim { get; } = new("Barn Trim", Color.FromHex("#F2EDE4"));

@@ -3,6 +3,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tillfold.Engine.Assets;
 using Tillfold.Engine.Rendering;
+using Tillfold.Engine.Tweening;
 
 namespace _Tillfold.Catalogs;
 
@@ -83,10 +84,11 @@ internal static class CatalogJson
         throw new CatalogException(fileName, token, $"field \"{field}\" must be a whole number, not {Describe(token)}");
     }
 
-    public static string ReadEase(JToken token, string fileName, string field)
+    public static Ease ReadEase(JToken token, string fileName, string field)
     {
         var name = token.Type == JTokenType.String ? token.Value<string>() : null;
-        if (EaseNames.IsKnown(name)) return name!;
+        // By exact name only: no numbers, no other letter case, no combinations.
+        if (name != null && Array.IndexOf(Enum.GetNames<Ease>(), name) >= 0) return Enum.Parse<Ease>(name);
         throw new CatalogException(fileName, token, $"field \"{field}\": {Describe(token)} is not a known ease");
     }
 

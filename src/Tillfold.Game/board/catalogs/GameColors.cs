@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Tillfold.Engine.Rendering;
+using Tillfold.Engine.Tweening;
 
 namespace _Tillfold.Catalogs;
 
@@ -142,42 +143,33 @@ public sealed class GameColors
     }
 
     /// <summary>Fades a grass material to the root and tip colours of a colour's grass.</summary>
-    public Task RemoveHiddenGrass(Material material, GameColor color)
+    public async Task RemoveHiddenGrass(Material material, GameColor color)
     {
         var source = grassMaterials[(int)color];
-        var fromRoot = material.GetColor(RootColor);
-        var fromTip = material.GetColor(TipColor);
-        var toRoot = source.GetColor(RootColor);
-        var toTip = source.GetColor(TipColor);
-        return MaterialFade.Run(itemParameters.grassHiddenColorChangeDuration, itemParameters.grassHiddenColorChangeEase, t =>
-        {
-            material.SetColor(RootColor, MaterialFade.Lerp(fromRoot, toRoot, t));
-            material.SetColor(TipColor, MaterialFade.Lerp(fromTip, toTip, t));
+        var duration = itemParameters.grassHiddenColorChangeDuration;
+        var ease = itemParameters.grassHiddenColorChangeEase;
+        var fade = Sequence.Create()
+            .Append(material.ColorTo(RootColor, source.GetColor(RootColor), duration).SetEase(ease))
+            .Join(material.ColorTo(TipColor, source.GetColor(TipColor), duration).SetEase(ease))
             // The renderer draws the main colour; it follows the tip.
-            material.Color = material.GetColor(TipColor);
-        });
+            .Join(material.ColorTo(ShaderProperty.MainColor, source.GetColor(TipColor), duration).SetEase(ease));
+        await fade;
     }
 
     /// <summary>
     /// Fades a toon material to the look of a colour's cutter: seven colours and five values together, then the
     /// rim switch once they have all arrived.
     /// </summary>
-    public Task ChangeColorOfToonMaterial(Material material, GameColor color)
+    public async Task ChangeColorOfToonMaterial(Material material, GameColor color)
     {
         var source = cutterMaterials[(int)color];
-        var fromColors = toonColorIds.Select(material.GetColor).ToArray();
-        var toColors = toonColorIds.Select(source.GetColor).ToArray();
-        var fromFloats = toonFloatIds.Select(material.GetFloat).ToArray();
-        var toFloats = toonFloatIds.Select(source.GetFloat).ToArray();
+        var fade = Sequence.Create().Append(material.ColorTo(AlbedoColor, source.GetColor(AlbedoColor), colorFadeDuration));
+        foreach (var id in toonColorIds.Skip(1)) _ = fade.Join(material.ColorTo(id, source.GetColor(id), colorFadeDuration));
+        foreach (var id in toonFloatIds) _ = fade.Join(material.FloatTo(id, source.GetFloat(id), colorFadeDuration));
+        _ = fade.Join(material.ColorTo(ShaderProperty.MainColor, source.GetColor(AlbedoColor), colorFadeDuration));
         var rim = source.GetFloat(Rim);
-        return MaterialFade.Run(colorFadeDuration, EaseNames.Default, t =>
-        {
-            for (var i = 0; i < toonColorIds.Length; i++)
-                material.SetColor(toonColorIds[i], MaterialFade.Lerp(fromColors[i], toColors[i], t));
-            for (var i = 0; i < toonFloatIds.Length; i++)
-                material.SetFloat(toonFloatIds[i], MaterialFade.Lerp(fromFloats[i], toFloats[i], t));
-            material.Color = material.GetColor(AlbedoColor);
-        }, () => material.SetFloat(Rim, rim));
+        _ = fade.AppendCallback(() => material.SetFloat(Rim, rim));
+        await fade;
     }
 
     private static string Name(int index) => ((GameColor)index).ToString();

@@ -1,10 +1,11 @@
 using System.Reflection;
 using Newtonsoft.Json.Linq;
+using Tillfold.Engine.Tweening;
 
 namespace _Tillfold.Catalogs;
 
 /// <summary>
-/// The board's tuning values: durations in seconds, eases by name, offsets, scales and angles. They are read from
+/// The board's tuning values: durations in seconds, eases (written by name in the file), offsets, scales and angles. They are read from
 /// the catalogue file at start-up and never change while the game runs; a test may derive a variant with <c>with</c>.
 /// </summary>
 public sealed record ItemParameters
@@ -18,32 +19,32 @@ public sealed record ItemParameters
 
     [CatalogGroup("Cutter Movement Parameters")]
     public float cutterMovementDuration { get; init; }
-    public string cutterMovementEase { get; init; } = "";
+    public Ease cutterMovementEase { get; init; }
     public float cutterCutDelay { get; init; }
 
     [CatalogGroup("Cutter Destroy Parameters")]
     public float cutterDestroyDuration { get; init; }
-    public string cutterDestroyEase { get; init; } = "";
+    public Ease cutterDestroyEase { get; init; }
 
     [CatalogGroup("Cutter Rotate Animation Parameters")]
     public float cutterRotateAnimationSpeed { get; init; }
-    public string cutterRotateAnimationEase { get; init; } = "";
+    public Ease cutterRotateAnimationEase { get; init; }
     public float cutterRotateAnimationStopDuration { get; init; }
     public float cutterRotateAnimationStopSpeed { get; init; }
 
     [CatalogGroup("Cutter Collision Parameters")]
     public float cutterCollisionMovementAmount { get; init; }
     public float cutterCollisionReactionDuration { get; init; }
-    public string cutterCollisionReactionEase { get; init; } = "";
+    public Ease cutterCollisionReactionEase { get; init; }
 
     [CatalogGroup("Grass Parameters")]
     public float soilDestroyDelay { get; init; }
     public float grassSpawnDuration { get; init; }
-    public string grassSpawnEase { get; init; } = "";
+    public Ease grassSpawnEase { get; init; }
 
     [CatalogGroup("Grass Feature Common Parameters")]
     public float grassFeatureScaleDownDuration { get; init; }
-    public string grassFeatureScaleDownEase { get; init; } = "";
+    public Ease grassFeatureScaleDownEase { get; init; }
 
     [CatalogGroup("Grass Hidden Parameters")]
     public float grassHiddenGeneralDelay { get; init; }
@@ -55,34 +56,34 @@ public sealed record ItemParameters
     public float grassHiddenFreePassDuration { get; init; }
     public float grassHiddenDestroyDuration { get; init; }
     public float grassHiddenScaleDownDuration { get; init; }
-    public string grassHiddenScaleDownEase { get; init; } = "";
+    public Ease grassHiddenScaleDownEase { get; init; }
     public float grassHiddenColorChangeDuration { get; init; }
-    public string grassHiddenColorChangeEase { get; init; } = "";
+    public Ease grassHiddenColorChangeEase { get; init; }
 
     [CatalogGroup("Grass Key Parameters")]
     public float grassKeyDelay { get; init; }
     public float grassKeyJumpDuration { get; init; }
     public int grassKeyJumpPower { get; init; }
-    public string grassKeyJumpEase { get; init; } = "";
+    public Ease grassKeyJumpEase { get; init; }
     public float grassKeyRotateDuration { get; init; }
     public float grassKeyUnlockDuration { get; init; }
-    public string grassKeyUnlockEase { get; init; } = "";
-    public string grassKeyRotateEase { get; init; } = "";
+    public Ease grassKeyUnlockEase { get; init; }
+    public Ease grassKeyRotateEase { get; init; }
     public float grassKeyWaitDuration { get; init; }
 
     [CatalogGroup("Grass Lock Parameters")]
     public float grassLockUpScale { get; init; }
     public float grassLockScaleUpDuration { get; init; }
-    public string grassLockScaleUpEase { get; init; } = "";
+    public Ease grassLockScaleUpEase { get; init; }
     public float grassLockScaleDownDuration { get; init; }
-    public string grassLockScaleDownEase { get; init; } = "";
+    public Ease grassLockScaleDownEase { get; init; }
 
     [CatalogGroup("Grass Bale Scale Parameters")]
     public float grassBaleSpawnPositionOffset { get; init; }
     public float grassBaleSpawnScale { get; init; }
     public float grassBaleScaleUpDelay { get; init; }
     public float grassBaleScaleUpDuration { get; init; }
-    public string grassBaleScaleUpEase { get; init; } = "";
+    public Ease grassBaleScaleUpEase { get; init; }
     public float grassBaleMatchAreaScale { get; init; }
     public float grassBaleTargetScale { get; init; }
 
@@ -90,47 +91,47 @@ public sealed record ItemParameters
     public float grassBaleJumpDurationFromGrid { get; init; }
     public float grassBaleJumpDurationFromMatchArea { get; init; }
     public int grassBaleJumpPower { get; init; }
-    public string grassBaleJumpEase { get; init; } = "";
+    public Ease grassBaleJumpEase { get; init; }
     public float grassBaleMoveDuration { get; init; }
-    public string grassBaleMoveEase { get; init; } = "";
+    public Ease grassBaleMoveEase { get; init; }
 
     [CatalogGroup("Target Parameters")]
     public float targetMovementDuration { get; init; }
-    public string targetMovementEase { get; init; } = "";
+    public Ease targetMovementEase { get; init; }
     public float targetPositionUpOffset { get; init; }
     public float targetPositionDownOffset { get; init; }
 
     [CatalogGroup("Target Trailer Move Animation Parameters")]
     public float targetUpAngle { get; init; } // degrees
     public float targetUpDuration { get; init; }
-    public string targetUpEase { get; init; } = "";
+    public Ease targetUpEase { get; init; }
     public float targetNormalFromUpDuration { get; init; }
-    public string targetNormalFromUpEase { get; init; } = "";
+    public Ease targetNormalFromUpEase { get; init; }
     public float targetMoveEndAnimationTimeDifference { get; init; }
     public float targetDownAngle { get; init; } // degrees
     public float targetDownDuration { get; init; }
-    public string targetDownEase { get; init; } = "";
+    public Ease targetDownEase { get; init; }
     public float targetNormalFromDownDuration { get; init; }
-    public string targetNormalFromDownEase { get; init; } = "";
+    public Ease targetNormalFromDownEase { get; init; }
 
     [CatalogGroup("Target Flower Parameters")]
     public float targetFlowerSpawnDuration { get; init; }
     public float targetFlowerSpawnInterval { get; init; }
-    public string targetFlowerSpawnEase { get; init; } = "";
+    public Ease targetFlowerSpawnEase { get; init; }
 
     [CatalogGroup("Target Completion Parameters")]
     public float targetLidLocalSpawnPositionY { get; init; }
     public float targetLidDownDuration { get; init; }
-    public string targetLidDownEase { get; init; } = "";
+    public Ease targetLidDownEase { get; init; }
     public float targetLidScaleDownAmount { get; init; }
     public float targetLidScaleDownDuration { get; init; }
-    public string targetLidScaleDownEase { get; init; } = "";
+    public Ease targetLidScaleDownEase { get; init; }
     public float targetLidScaleUpDuration { get; init; }
-    public string targetLidScaleUpEase { get; init; } = "";
+    public Ease targetLidScaleUpEase { get; init; }
 
     [CatalogGroup("Match Area Grass Bale Take Parameters")]
-    public string matchAreaScaleDownEase { get; init; } = "";
-    public string matchAreaScaleUpEase { get; init; } = "";
+    public Ease matchAreaScaleDownEase { get; init; }
+    public Ease matchAreaScaleUpEase { get; init; }
 
     [CatalogGroup("Cutter Collision Particle Parameters")]
     public float cutterCollisionParticleUpY { get; init; } // degrees

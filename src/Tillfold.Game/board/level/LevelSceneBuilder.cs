@@ -313,8 +313,8 @@ public sealed partial class LevelSceneBuilder
         Block(world, queue, "Road", roadMaterial, new Vector3((spawn.X + exit.X) * 0.5f, -0.02f, z), new Vector3(roadLength, 0.04f, 1.05f));
         Block(world, queue, "Verge", vergeMaterial, new Vector3((spawn.X + exit.X) * 0.5f, -0.04f, z), new Vector3(roadLength, 0.04f, 1.5f));
         var decor = Marker(world, queue, "Decor", match);
-        Block(world, decor, "Flower Bed Left", flowerBedMaterial, new Vector3(-1.9f, 0.06f, 0.72f), new Vector3(0.5f, 0.12f, 0.22f));
-        Block(world, decor, "Flower Bed Right", flowerBedMaterial, new Vector3(1.9f, 0.06f, 0.72f), new Vector3(0.5f, 0.12f, 0.22f));
+        Block(world, decor, "Flower Bed Left", flowerBedMaterial, match + new Vector3(-1.9f, 0.06f, 0.68f), new Vector3(0.5f, 0.12f, 0.2f));
+        Block(world, decor, "Flower Bed Right", flowerBedMaterial, match + new Vector3(1.9f, 0.06f, 0.68f), new Vector3(0.5f, 0.12f, 0.2f));
 
         var targets = board.LevelData.targetQueue;
         for (var i = 0; i < targets.Count; i++)
@@ -365,8 +365,7 @@ public sealed partial class LevelSceneBuilder
             // A key shows the colour of the grass it opens.
             var opens = locks.TryGetValue(element.keyId, out var lockColor) ? lockColor : element.color;
             var feature = prefabs.keyGrassPrefab.Instantiate(world, grass.Transform.Position, Quaternion.Identity, grass.Transform);
-            foreach (var renderer in feature.GetComponentsInChildren<MeshRenderer>(true))
-                renderer.SharedMaterial = colors.grassLockKeyMaterials[(int)opens];
+            foreach (var part in new[] { "Root", "Bow", "Shaft", "Teeth" }) Paint(Find(feature, part), colors.grassLockKeyMaterials[(int)opens]);
         }
     }
 
@@ -374,7 +373,7 @@ public sealed partial class LevelSceneBuilder
     {
         var colors = catalogs.GameColors;
         var toon = colors.cutterMaterials[(int)element.color];
-        foreach (var part in new[] { "Deck", "Shaft", "Head", "Razor Holder" }) Paint(Find(cutter, part), toon);
+        foreach (var part in new[] { "Deck Rim", "Shaft", "Head", "Razor Holder" }) Paint(Find(cutter, part), toon);
         var arrow = Find(cutter, "Arrow");
         arrow.Transform.Rotation = MathEx.LookRotation(-element.direction.ToVector3(), Vector3.UnitY);
         var spacing = element.direction.IsVertical() ? layout.VerticalSpaceModifier : layout.HorizontalSpaceModifier;
@@ -420,9 +419,9 @@ public sealed partial class LevelSceneBuilder
         return marker;
     }
 
-    private static void Block(World world, GameObject parent, string name, Material material, Vector3 position, Vector3 scale)
+    private static void Block(World world, GameObject parent, string name, Material material, Vector3 worldPosition, Vector3 scale)
     {
-        var block = Marker(world, parent, name, position);
+        var block = Marker(world, parent, name, worldPosition);
         block.Transform.LocalScale = scale;
         var renderer = block.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Box;

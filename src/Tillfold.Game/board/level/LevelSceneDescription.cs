@@ -5,6 +5,7 @@ using _Tillfold.Scripts.Runtime.Managers;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 using Tillfold.Engine.Assets;
+using Tillfold.Engine.Tweening;
 
 namespace _Tillfold.Scripts.Runtime.LevelCreator;
 
@@ -84,7 +85,7 @@ public sealed class LevelSceneDescription
         Require(camera.orthographicSize is null or > 0f, "camera orthographicSize must be above 0");
         Require(matchAreas.count >= 0, "matchAreas count must not be negative");
         Require(matchAreas.matchAreaSpaceModifier > 0, "matchAreas matchAreaSpaceModifier must be above 0");
-        Require(EaseNames.IsKnown(confetti.cameraSizeChangeEase), $"confetti cameraSizeChangeEase \"{confetti.cameraSizeChangeEase}\" is not a known ease");
+        Require(Enum.IsDefined(confetti.cameraSizeChangeEase), $"confetti cameraSizeChangeEase {(int)confetti.cameraSizeChangeEase} is not a known ease");
         Require(stripes.All(s => s != null), "a stripe is null");
         Require(tutorial?.phases.All(p => p != null) ?? true, "a tutorial phase is null");
         Require(tutorial == null || tutorial.phases.Count > 0, "a tutorial needs at least one phase");
@@ -166,7 +167,7 @@ public sealed class LevelSceneDescription
         public float? levelCompleteCameraSize;
 
         public float cameraSizeChangeDuration = 0.6f;
-        public string cameraSizeChangeEase = "OutSine";
+        public Ease cameraSizeChangeEase = Ease.OutSine;
     }
 
     public sealed class SceneVector

@@ -67,13 +67,6 @@ public static class RemoteConfigService
         MatchAreaScaleUpDuration = config.GetFloat("matchAreaScaleUpDuration", 0.1f);
     }
 
-    /// <summary>Replaces the level list and the loop start, for tests of level progression.</summary>
-    internal static void SetLevelsForTests(int[] levels, int levelLoopStartLevel)
-    {
-        Levels = levels;
-        LevelLoopStartLevel = levelLoopStartLevel;
-    }
-
     /// <summary>Back to the zero values, as before the first refresh (tests start from here).</summary>
     internal static void ResetToZeroValues()
     {
