@@ -4,6 +4,7 @@ using _Tillfold.Scripts.Runtime.Managers;
 using Tillfold.Engine;
 using Tillfold.Engine.Diagnostics;
 using Tillfold.Engine.Mathematics;
+using Tillfold.Engine.Particles;
 using Tillfold.Engine.Rendering;
 
 namespace _Tillfold.Scripts.Runtime.LevelCreator;
@@ -342,8 +343,43 @@ public sealed partial class LevelSceneBuilder
                            new Vector3(view.LookAt.X - view.HalfWidth + 0.6f, 1f, view.TopZ - 0.8f),
                            new Vector3(view.LookAt.X + view.HalfWidth - 0.6f, 1f, view.TopZ - 0.8f),
                        ];
-        for (var i = 0; i < emitters.Count; i++) Marker(world, confetti, $"Confetti {i}", emitters[i]).SetActive(false);
+        var systems = new List<ParticleSystem>();
+        for (var i = 0; i < emitters.Count; i++)
+        {
+            var marker = Marker(world, confetti, $"Confetti {i}", emitters[i]);
+            systems.Add(ConfettiEmitter(marker, i));
+            marker.SetActive(false);
+        }
         board.LevelCompleteCameraSize = board.Description.confetti.levelCompleteCameraSize ?? view.OrthographicSize * 1.12f;
+
+        var effects = confetti.AddComponent<LevelCompleteFXManager>();
+        effects.mainCamera = board.Camera;
+        effects.confettiArray = systems.ToArray();
+        effects.levelCompleteCameraSize = board.LevelCompleteCameraSize;
+    }
+
+    private static readonly Color[] confettiColors =
+    [
+        Color.FromHex("#F94144"), Color.FromHex("#F8961E"), Color.FromHex("#F9C74F"), Color.FromHex("#43AA8B"),
+        Color.FromHex("#577590"), Color.FromHex("#F3F0E8"), Color.FromHex("#B5179E"),
+    ];
+
+    // A burst of paper shot up and inwards, fluttering down over the board.
+    private static ParticleSystem ConfettiEmitter(GameObject marker, int index)
+    {
+        var system = marker.AddComponent<ParticleSystem>();
+        system.BurstCount = 80;
+        system.StartColors = confettiColors;
+        system.StartLifetime = new FloatRange(2f, 3f);
+        system.StartSpeed = new FloatRange(5f, 9f);
+        system.StartSize = new FloatRange(0.08f, 0.16f);
+        system.Direction = Vector3.Normalize(new Vector3(index % 2 == 0 ? 0.35f : -0.35f, 1f, -0.2f));
+        system.ConeAngle = 30f;
+        system.Gravity = new Vector3(0f, -9.81f, 0f);
+        system.Drag = 2f;
+        system.Drift = 3f;
+        system.Seed = 4000 + index;
+        return system;
     }
 
     private void DressGrass(World world, GameObject grass, GrassElement element, IReadOnlyDictionary<int, GameColor> locks)

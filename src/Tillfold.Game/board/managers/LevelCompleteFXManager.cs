@@ -1,3 +1,4 @@
+using _Tillfold.Scripts.Runtime.Utilities;
 using Tillfold.Engine;
 using Tillfold.Engine.Particles;
 using Tillfold.Engine.Rendering;
@@ -14,21 +15,18 @@ public class LevelCompleteFXManager : Component
     public float cameraSizeChangeDuration = 0.6f;
     public Ease cameraSizeChangeEase = Ease.OutSine;
 
-    public static LevelCompleteFXManager? Instance { get; private set; }
+    private static LevelCompleteFXManager? instance;
+
+    public static LevelCompleteFXManager? Instance => instance;
 
     protected override void OnCreate()
     {
-        if (Instance != null && Instance.IsAlive && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
+        if (!SceneInstance.TryClaim(ref instance, this)) Destroy(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (instance == this) instance = null;
     }
 
     public void PlayConfetti()
