@@ -51,6 +51,21 @@ public static class ViewLayout
         return label;
     }
 
+    /// <summary>
+    /// The frame of a result screen: a dimmed backdrop that blocks the board, and a card with a title, a message
+    /// line and one button.
+    /// </summary>
+    public static (Image Container, Label Message, UIButton Button) ResultCard(GameObject root, string title,
+        Color titleColor, string message, string caption, Color buttonColor, Color backdrop)
+    {
+        var container = Fill(root.Transform, "Container", backdrop);
+        var card = Panel(container.Transform, "Card", new Vector2(0, 80), new Vector2(860, 760), Paper, 60f);
+        Text(card.Transform, "Title", title, new Vector2(0, 240), 96f, titleColor, 820f);
+        var line = Text(card.Transform, "Message", message, new Vector2(0, 90), 60f, Ink, 820f);
+        var button = Button(card.Transform, caption + "Button", caption, new Vector2(0, -200), new Vector2(520, 150), buttonColor);
+        return (container, line, button);
+    }
+
     /// <summary>A rounded push button with a caption and the game's press feedback.</summary>
     public static UIButton Button(Transform parent, string name, string caption, Vector2 position, Vector2 size, Color color)
     {
