@@ -1,4 +1,11 @@
 using _Tillfold.Scripts.Runtime;
+using _Tillfold.Scripts.Runtime.Managers.CurrencyManager;
+using _Tillfold.Scripts.Runtime.Managers.GameManager;
+using _Tillfold.Scripts.Runtime.Managers.HapticManager;
+using _Tillfold.Scripts.Runtime.Managers.LevelManager;
+using _Tillfold.Scripts.Runtime.Managers.SoundManager;
+using _Tillfold.Scripts.Runtime.Managers.ViewManager;
+using _Tillfold.Scripts.Runtime.Presenters;
 using _Tillfold.Scripts.Runtime.Services;
 using Tillfold.Engine;
 
@@ -11,12 +18,46 @@ public class StartUpTests
     private sealed class Probe : IProbeService;
 
     [Fact]
-    public void Resolving_an_unregistered_service_logs_its_name_and_yields_nothing()
+    public void Resolving_the_sound_manager_before_the_launcher_ran_logs_its_name_and_yields_nothing()
     {
         using var game = new GameHost();
 
-        Assert.Null(Locator.Instance.Resolve<IProbeService>());
-        Assert.True(game.World.Console.Contains("Manager not found IProbeService"));
+        Assert.Null(Locator.Instance.Resolve<ISoundManager>());
+        Assert.True(game.World.Console.Contains("Manager not found ISoundManager"));
+    }
+
+    [Fact]
+    public void Every_service_is_registered_under_its_interface_once_scene_zero_is_up()
+    {
+        using var game = new GameHost().Start();
+
+        Assert.NotNull(Locator.Instance.Resolve<IGameManager>());
+        Assert.NotNull(Locator.Instance.Resolve<ILevelManager>());
+        Assert.NotNull(Locator.Instance.Resolve<IViewManager>());
+        Assert.NotNull(Locator.Instance.Resolve<ICurrencyManager>());
+        Assert.NotNull(Locator.Instance.Resolve<IHapticManager>());
+        Assert.NotNull(Locator.Instance.Resolve<ISoundManager>());
+        Assert.DoesNotContain(game.World.Console.Lines, l => l.Text.StartsWith("Manager not found"));
+    }
+
+    [Fact]
+    public void A_quick_start_reads_the_remote_values_and_opens_no_view()
+    {
+        GameHost.ResetProcessState();
+        using var host = new Tillfold.Engine.Hosting.HeadlessHost(world =>
+        {
+            _Tillfold.GameSetup.Install(world);
+            world.Scenes.Register(0, "Quick launcher", w =>
+            {
+                LauncherScene.Build(w);
+                w.FindFirst<Launcher>(includeInactive: true)!.quickInitialize = true;
+            });
+        });
+        host.Start().Step(5);
+
+        Assert.Equal(1.5f, RemoteConfigService.LoadingSceneDelayTime);
+        Assert.Null(host.World.FindFirst<LoadingPresenter>());
+        Assert.Equal(0, host.World.Scenes.ActiveScene.BuildIndex);
     }
 
     [Fact]
