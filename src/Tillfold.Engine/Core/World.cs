@@ -43,7 +43,6 @@ public sealed class World
         Assets = new AssetRegistry(this);
         Audio = new AudioSystem(this);
         Analytics = new AnalyticsSink(Folders.DataFolder, () => Time.RealtimeSinceStartup, Console);
-        Services = options.Services;
         // The thread that makes a world is the one that runs it.
         MakeCurrent();
     }
@@ -80,8 +79,6 @@ public sealed class World
     public AudioSystem Audio { get; }
     public AnalyticsSink Analytics { get; }
 
-    /// <summary>Host-provided services (audio, analytics, ...) looked up by type.</summary>
-    public IServiceProvider? Services { get; }
 
     public bool IsQuitting => quitting;
 

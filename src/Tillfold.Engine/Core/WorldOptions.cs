@@ -6,6 +6,4 @@ public sealed class WorldOptions
     public AppFolders? DataFolder { get; init; }
 
     public TextWriter? ConsoleEcho { get; init; }
-
-    public IServiceProvider? Services { get; init; }
 }

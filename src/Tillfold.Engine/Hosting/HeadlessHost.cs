@@ -19,7 +19,6 @@ public sealed class HeadlessHost : IDisposable
             {
                 DataFolder = AppFolders.Under(Path.Combine(Path.GetTempPath(), "tillfold-headless", Guid.NewGuid().ToString("N"))),
                 ConsoleEcho = options.ConsoleEcho,
-                Services = options.Services,
             };
         World = new World(options);
         World.MakeCurrent();
