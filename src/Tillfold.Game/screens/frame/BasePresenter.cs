@@ -31,11 +31,8 @@ public abstract class BasePresenter<T> : Component where T : BasePresenter<T>
         if (World.Input.WasKeyPressed(Key.Alpha0)) container.SetActive(!container.ActiveSelf);
     }
 
-    public virtual void Close()
-    {
-        if (viewManager is ViewManager manager) manager.DestroyView<T>(GameObject);
-        else viewManager?.DestroyView<T>();
-    }
+    // A presenter from an old scene must not close a newer view of its type.
+    public virtual void Close() => viewManager?.DestroyView<T>(GameObject);
 
     protected override void OnDestroy()
     {
