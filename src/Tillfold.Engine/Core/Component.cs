@@ -9,6 +9,7 @@ namespace Tillfold.Engine;
 public abstract class Component
 {
     private bool enabled = true;
+    private CancellationTokenSource? lifetime;
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;
@@ -32,6 +33,27 @@ public abstract class Component
             enabled = value;
             World.RefreshEnabled(this);
         }
+    }
+
+    /// <summary>
+    /// Cancelled when the component or its object is destroyed (a scene unload destroys both). Bind a piece's
+    /// waits and loops to it so they end with the piece.
+    /// </summary>
+    public CancellationToken DestroyToken
+    {
+        get
+        {
+            if (IsDestroyed) return new CancellationToken(true);
+            lifetime ??= new CancellationTokenSource();
+            return lifetime.Token;
+        }
+    }
+
+    internal void CancelLifetime()
+    {
+        lifetime?.Cancel();
+        lifetime?.Dispose();
+        lifetime = null;
     }
 
     public bool IsActiveAndEnabled => enabled && IsAlive && GameObject.ActiveInHierarchy;

@@ -284,6 +284,7 @@ public sealed class World
             Guard(component.OnDisable, component);
         }
         component.IsDestroyed = true;
+        component.CancelLifetime();
         if (component.IsCreated) Guard(component.OnDestroy, component);
         component.GameObject.RemoveComponentInternal(component);
         Tweens.KillTarget(component);
