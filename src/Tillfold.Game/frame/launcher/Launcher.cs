@@ -2,6 +2,7 @@ using _Tillfold.Scripts.Runtime.Managers.CurrencyManager;
 using _Tillfold.Scripts.Runtime.Managers.GameManager;
 using _Tillfold.Scripts.Runtime.Managers.HapticManager;
 using _Tillfold.Scripts.Runtime.Managers.LevelManager;
+using _Tillfold.Scripts.Runtime.Managers.LocalizationManager;
 using _Tillfold.Scripts.Runtime.Managers.SoundManager;
 using _Tillfold.Scripts.Runtime.Managers.ViewManager;
 using _Tillfold.Scripts.Runtime.Presenters;
@@ -20,6 +21,7 @@ public class Launcher : PersistentSingleton<Launcher>
     private IGameManager gameManager = null!;
     private ILevelManager levelManager = null!;
     private IViewManager viewManager = null!;
+    private ILocalizationManager localizationManager = null!;
     private ICurrencyManager currencyManager = null!;
     private IHapticManager hapticManager = null!;
 
@@ -52,6 +54,10 @@ public class Launcher : PersistentSingleton<Launcher>
 
         viewManager = new ViewManager();
         locator.Register(viewManager);
+
+        // Registered for lookups; nothing picks a language yet, so every key answers "Key not found".
+        localizationManager = new LocalizationManager();
+        locator.Register(localizationManager);
 
         currencyManager = new CurrencyManager();
         locator.Register(currencyManager);
