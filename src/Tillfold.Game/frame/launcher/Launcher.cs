@@ -1,3 +1,4 @@
+using _Tillfold.Scripts.Runtime.Debugger;
 using _Tillfold.Scripts.Runtime.Managers.CurrencyManager;
 using _Tillfold.Scripts.Runtime.Managers.GameManager;
 using _Tillfold.Scripts.Runtime.Managers.HapticManager;
@@ -8,6 +9,7 @@ using _Tillfold.Scripts.Runtime.Managers.ViewManager;
 using _Tillfold.Scripts.Runtime.Presenters;
 using _Tillfold.Scripts.Runtime.Services;
 using _Tillfold.Scripts.Runtime.Utilities;
+using Tillfold.Engine.Debugging;
 
 namespace _Tillfold.Scripts.Runtime;
 
@@ -69,8 +71,12 @@ public class Launcher : PersistentSingleton<Launcher>
         if (soundManager != null) locator.Register<ISoundManager>(soundManager);
     }
 
-    private static void InitializeServices()
+    private void InitializeServices()
     {
         RemoteConfigService.RefreshData();
+        if (!RemoteConfigService.IsShowDebugMenu) return;
+        var debugPanel = DebugPanel.Initialize(World);
+        debugPanel.ClearPinnedOptions();
+        debugPanel.AddOptionContainer(new OrvexDebugOptions());
     }
 }
