@@ -67,8 +67,14 @@ public sealed class DebugPanel : Component
         return set;
     }
 
-    public void Show() => panel.GameObject.SetActive(true);
-    public void Hide() => panel.GameObject.SetActive(false);
+    public void Show() => SetOpen(true);
+    public void Hide() => SetOpen(false);
+
+    private void SetOpen(bool open)
+    {
+        panel.GameObject.SetActive(open);
+        ToggleButton.GetComponentInChildren<Label>()!.Text = open ? "Close" : "Debug";
+    }
 
     public void Toggle()
     {

@@ -117,6 +117,7 @@ public class DebugPanelTests : IDisposable
 
         host.PressKey(DebugPanel.ToggleKey);
         Assert.True(panel.IsOpen);
+        Assert.Equal("Close", panel.ToggleButton.GetComponentInChildren<Label>()!.Text);
         host.Click(Centre(panel.ToggleButton));
         Assert.False(panel.IsOpen);
         host.Click(Centre(panel.ToggleButton));
