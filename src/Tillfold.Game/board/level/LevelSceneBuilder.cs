@@ -161,7 +161,7 @@ public sealed partial class LevelSceneBuilder
         camera.OrthographicSize = view.OrthographicSize;
         camera.NearClip = 0.1f;
         camera.FarClip = 200f;
-        // Far above the board, so the shared grass position bends nothing until a cutter feeds its own.
+        // The camera stands far from the grass, so the shared position disturbs none of it; a cutting cutter feeds its own.
         cameraObject.AddComponent<CameraShaker>();
         cameraObject.AddComponent<playerpos>();
         return camera;

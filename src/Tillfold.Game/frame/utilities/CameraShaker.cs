@@ -32,7 +32,7 @@ public class CameraShaker : Component
         var elapsed = 0f;
         while (elapsed < duration)
         {
-            // Height never changes: the board must not seem to zoom in an orthographic view.
+            // Only the ground-plane position shakes; the height stays put.
             var x = restPosition.X + NextSigned() * magnitude;
             var z = restPosition.Z + NextSigned() * magnitude;
             Transform.Position = new Vector3(x, restPosition.Y, z);
