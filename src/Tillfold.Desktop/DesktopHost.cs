@@ -20,6 +20,7 @@ public sealed class DesktopHost : IDisposable
     private readonly World world;
     private readonly Renderer renderer;
     private readonly InputBridge input = new();
+    private readonly CursorPainter cursor;
     private readonly DesktopAudio audio;
     private readonly StopSignals stopSignals;
     private int appliedFrameRate = -1;
@@ -31,6 +32,7 @@ public sealed class DesktopHost : IDisposable
         this.stopSignals = stopSignals;
         this.renderer = renderer;
         this.audio = audio;
+        cursor = new CursorPainter(text => world.Console.Warning(text));
     }
 
     /// <summary>Draws the UI over the scene each frame; the game's own UI list unless replaced.</summary>
@@ -84,6 +86,7 @@ public sealed class DesktopHost : IDisposable
 
             Raylib.BeginDrawing();
             renderer.Draw((UiSource ?? world.Ui.CollectDrawCommands)());
+            cursor.Draw(world.Cursor);
             if (options.ScreenshotPath != null && frame == options.ScreenshotFrame) SaveScreenshot(options.ScreenshotPath);
             Raylib.EndDrawing();
 
@@ -124,6 +127,7 @@ public sealed class DesktopHost : IDisposable
         if (disposed) return;
         disposed = true;
         renderer.Dispose();
+        cursor.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
         stopSignals.Dispose();

@@ -70,6 +70,7 @@ public sealed class World
     public GraphicsSettings Graphics { get; }
     public Time Time { get; } = new();
     public Input Input { get; } = new();
+    public Cursor Cursor { get; } = new();
     public Screen Screen { get; } = new();
     public AppFolders Folders { get; }
     public SettingsStore Settings { get; }

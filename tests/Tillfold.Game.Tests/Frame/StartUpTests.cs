@@ -3,6 +3,7 @@ using _Tillfold.Scripts.Runtime.Managers.CurrencyManager;
 using _Tillfold.Scripts.Runtime.Managers.GameManager;
 using _Tillfold.Scripts.Runtime.Managers.HapticManager;
 using _Tillfold.Scripts.Runtime.Managers.LevelManager;
+using _Tillfold.Scripts.Runtime.Managers.LocalizationManager;
 using _Tillfold.Scripts.Runtime.Managers.SoundManager;
 using _Tillfold.Scripts.Runtime.Managers.ViewManager;
 using _Tillfold.Scripts.Runtime.Presenters;
@@ -34,6 +35,7 @@ public class StartUpTests
         Assert.NotNull(Locator.Instance.Resolve<IGameManager>());
         Assert.NotNull(Locator.Instance.Resolve<ILevelManager>());
         Assert.NotNull(Locator.Instance.Resolve<IViewManager>());
+        Assert.NotNull(Locator.Instance.Resolve<ILocalizationManager>());
         Assert.NotNull(Locator.Instance.Resolve<ICurrencyManager>());
         Assert.NotNull(Locator.Instance.Resolve<IHapticManager>());
         Assert.NotNull(Locator.Instance.Resolve<ISoundManager>());

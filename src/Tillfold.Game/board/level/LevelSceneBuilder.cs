@@ -1,6 +1,7 @@
 using System.Numerics;
 using _Tillfold.Catalogs;
 using _Tillfold.Scripts.Runtime.Managers;
+using _Tillfold.Scripts.Runtime.Utilities;
 using Tillfold.Engine;
 using Tillfold.Engine.Diagnostics;
 using Tillfold.Engine.Mathematics;
@@ -160,6 +161,9 @@ public sealed partial class LevelSceneBuilder
         camera.OrthographicSize = view.OrthographicSize;
         camera.NearClip = 0.1f;
         camera.FarClip = 200f;
+        // The camera stands far from the grass, so the shared position disturbs none of it; a cutting cutter feeds its own.
+        cameraObject.AddComponent<CameraShaker>();
+        cameraObject.AddComponent<playerpos>();
         return camera;
     }
 

@@ -1,12 +1,15 @@
+using _Tillfold.Scripts.Runtime.Debugger;
 using _Tillfold.Scripts.Runtime.Managers.CurrencyManager;
 using _Tillfold.Scripts.Runtime.Managers.GameManager;
 using _Tillfold.Scripts.Runtime.Managers.HapticManager;
 using _Tillfold.Scripts.Runtime.Managers.LevelManager;
+using _Tillfold.Scripts.Runtime.Managers.LocalizationManager;
 using _Tillfold.Scripts.Runtime.Managers.SoundManager;
 using _Tillfold.Scripts.Runtime.Managers.ViewManager;
 using _Tillfold.Scripts.Runtime.Presenters;
 using _Tillfold.Scripts.Runtime.Services;
 using _Tillfold.Scripts.Runtime.Utilities;
+using Tillfold.Engine.Debugging;
 
 namespace _Tillfold.Scripts.Runtime;
 
@@ -20,6 +23,7 @@ public class Launcher : PersistentSingleton<Launcher>
     private IGameManager gameManager = null!;
     private ILevelManager levelManager = null!;
     private IViewManager viewManager = null!;
+    private ILocalizationManager localizationManager = null!;
     private ICurrencyManager currencyManager = null!;
     private IHapticManager hapticManager = null!;
 
@@ -53,6 +57,10 @@ public class Launcher : PersistentSingleton<Launcher>
         viewManager = new ViewManager();
         locator.Register(viewManager);
 
+        // Registered for lookups; nothing picks a language yet, so every key answers "Key not found".
+        localizationManager = new LocalizationManager();
+        locator.Register(localizationManager);
+
         currencyManager = new CurrencyManager();
         locator.Register(currencyManager);
 
@@ -63,8 +71,12 @@ public class Launcher : PersistentSingleton<Launcher>
         if (soundManager != null) locator.Register<ISoundManager>(soundManager);
     }
 
-    private static void InitializeServices()
+    private void InitializeServices()
     {
         RemoteConfigService.RefreshData();
+        if (!RemoteConfigService.IsShowDebugMenu) return;
+        var debugPanel = DebugPanel.Initialize(World);
+        debugPanel.ClearPinnedOptions();
+        debugPanel.AddOptionContainer(new OrvexDebugOptions());
     }
 }

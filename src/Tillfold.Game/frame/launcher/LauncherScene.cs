@@ -1,10 +1,15 @@
 using _Tillfold.Scripts.Runtime.Managers.SoundManager;
+using _Tillfold.Scripts.Runtime.Utilities;
+using OrvexCursor;
 using Tillfold.Engine;
 using Tillfold.Engine.Audio;
 
 namespace _Tillfold.Scripts.Runtime;
 
-/// <summary>Scene 0: the launcher's kept object with the sound manager and its sources.</summary>
+/// <summary>
+/// Scene 0: the launcher's kept object with the sound manager, its sources and the drawn pointer; beside it the
+/// frame-rate probe, which keeps itself.
+/// </summary>
 public static class LauncherScene
 {
     public static void Build(World world)
@@ -41,8 +46,10 @@ public static class LauncherScene
                 randomizePitchAudioSource = Source(root, "Coin2Source"), minRandomizePitch = 0.9f, maxRandomizePitch = 1.1f,
             },
         ];
+        root.AddComponent<CursorActivator>();
         var launcher = root.AddComponent<Launcher>();
         launcher.soundManager = soundManager;
+        world.CreateObject("Optimization").AddComponent<Optimization>();
     }
 
     private static AudioSource Source(GameObject root, string name) =>
