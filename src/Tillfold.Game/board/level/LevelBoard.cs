@@ -40,6 +40,7 @@ public sealed class LevelBoard
 
     /// <summary>Every wall at its cell: what the wall tiling looks its neighbours up in.</summary>
     public InspectorItemPositionMap<Wall> WallPositionMap { get; } = new();
+
     public List<PlacedPiece<LevelSceneDescription.StripeSettings>> Stripes { get; } = new();
 
     public GameObject MatchAreaParent { get; internal set; } = null!;
