@@ -24,25 +24,26 @@ internal static class BoardTemplates
         var paint = new Paint(colors);
         var wallPieces = new List<WallPrefabData>
         {
-            new(WallType.FourSidesEmpty, Wall("Wall Four Sides Empty", paint, WallShape.Bush)),
-            new(WallType.ThreeSidesEmpty, Wall("Wall Three Sides Empty", paint, WallShape.Tee)),
-            new(WallType.Corner, Wall("Wall Corner", paint, WallShape.Corner)),
-            new(WallType.Straight, Wall("Wall Straight", paint, WallShape.Straight)),
-            new(WallType.OneSideEmpty, Wall("Wall One Side Empty", paint, WallShape.Stub)),
-            new(WallType.NoSidesEmpty, Wall("Wall No Sides Empty", paint, WallShape.Full)),
+            new(WallType.FourSidesEmpty, WallPiece("Wall Four Sides Empty", paint, WallArms.None)),
+            new(WallType.ThreeSidesEmpty, WallPiece("Wall Three Sides Empty", paint, WallArms.Up | WallArms.Down | WallArms.Right, (1, 1), (1, -1))),
+            new(WallType.Corner, WallPiece("Wall Corner", paint, WallArms.Down | WallArms.Left, (-1, -1))),
+            new(WallType.Straight, WallPiece("Wall Straight", paint, WallArms.Up | WallArms.Down)),
+            new(WallType.OneSideEmpty, WallPiece("Wall One Side Empty", paint, WallArms.Down)),
+            new(WallType.NoSidesEmpty, WallPiece("Wall No Sides Empty", paint, WallArms.All, (1, 1), (-1, 1), (1, -1), (-1, -1))),
         };
-        // Inner-corner fills by variant, as corners of the cell seen from its turned visual.
+        // A plain piece fills its inner corners, for walls that run on into the diagonal cell; a variant stands in
+        // for it with the corners that face an open diagonal cut back, so the wall bends cleanly around them.
         var variants = new List<WallPrefabData>
         {
-            new(WallType.Corner, WallFill("Wall Corner Variant 0", paint, (-1, -1))),
-            new(WallType.ThreeSidesEmpty, WallFill("Wall Three Sides Variant 0", paint, (1, 1), (1, -1))),
-            new(WallType.ThreeSidesEmpty, WallFill("Wall Three Sides Variant 1", paint, (1, 1))),
-            new(WallType.ThreeSidesEmpty, WallFill("Wall Three Sides Variant 2", paint, (1, -1))),
-            new(WallType.NoSidesEmpty, WallFill("Wall Cross Variant 0", paint, (1, 1), (-1, 1), (1, -1), (-1, -1))),
-            new(WallType.NoSidesEmpty, WallFill("Wall Cross Variant 1", paint, (-1, -1))),
-            new(WallType.NoSidesEmpty, WallFill("Wall Cross Variant 2", paint, (-1, -1), (1, -1))),
-            new(WallType.NoSidesEmpty, WallFill("Wall Cross Variant 3", paint, (-1, -1), (1, 1))),
-            new(WallType.NoSidesEmpty, WallFill("Wall Cross Variant 4", paint, (-1, -1), (1, -1), (-1, 1))),
+            new(WallType.Corner, WallPiece("Wall Corner Variant 0", paint, WallArms.Down | WallArms.Left)),
+            new(WallType.ThreeSidesEmpty, WallPiece("Wall Three Sides Variant 0", paint, WallArms.Up | WallArms.Down | WallArms.Right)),
+            new(WallType.ThreeSidesEmpty, WallPiece("Wall Three Sides Variant 1", paint, WallArms.Up | WallArms.Down | WallArms.Right, (1, -1))),
+            new(WallType.ThreeSidesEmpty, WallPiece("Wall Three Sides Variant 2", paint, WallArms.Up | WallArms.Down | WallArms.Right, (1, 1))),
+            new(WallType.NoSidesEmpty, WallPiece("Wall Cross Variant 0", paint, WallArms.All)),
+            new(WallType.NoSidesEmpty, WallPiece("Wall Cross Variant 1", paint, WallArms.All, (1, 1), (-1, 1), (1, -1))),
+            new(WallType.NoSidesEmpty, WallPiece("Wall Cross Variant 2", paint, WallArms.All, (1, 1), (-1, 1))),
+            new(WallType.NoSidesEmpty, WallPiece("Wall Cross Variant 3", paint, WallArms.All, (-1, 1), (1, -1))),
+            new(WallType.NoSidesEmpty, WallPiece("Wall Cross Variant 4", paint, WallArms.All, (-1, -1))),
         };
 
         return new GamePrefabs(
@@ -56,7 +57,7 @@ internal static class BoardTemplates
             hiddenGrassPrefab: new ObjectTemplate("Hidden Grass", root => BuildHidden(root, paint)),
             lockGrassPrefab: new ObjectTemplate("Lock Grass", root => BuildLock(root, paint)),
             keyGrassPrefab: new ObjectTemplate("Key Grass", root => BuildKey(root, paint)),
-            wallPrefab: Wall("Wall", paint, WallShape.Block),
+            wallPrefab: new ObjectTemplate("Wall", root => Node(root, "Visual", Vector3.Zero)),
             wallPrefabList: wallPieces,
             wallVariantList: variants);
     }
@@ -217,61 +218,115 @@ internal static class BoardTemplates
         Part(key, "Teeth", Mesh.Box, keyMaterial, new Vector3(0.08f, 0, -0.22f), new Vector3(0.14f, 0.05f, 0.1f));
     }
 
-    private enum WallShape
+    [Flags]
+    private enum WallArms
     {
-        Block,
-        Bush,
-        Stub,
-        Corner,
-        Straight,
-        Tee,
-        Full,
+        None = 0,
+        Up = 1,
+        Down = 2,
+        Left = 4,
+        Right = 8,
+        All = Up | Down | Left | Right,
     }
 
+    private const float WallHalfWidth = 0.32f;
+    private const float WallHeight = 0.4f;
+    private const float CopingHeight = 0.07f;
+    private const float CopingOverhang = 0.035f;
+    private const float CopingSeam = 0.03f;
+
     /// <summary>
-    /// A stone wall piece. Unturned, the stub joins a wall at -z, the corner walls at -z and -x, and the tee walls on
-    /// every side but -x; the wall tiling turns the piece to fit.
+    /// A piece of low dry-stone wall on one cell, facing +z unturned. The cell is cut into three bands each way at
+    /// ± the wall's half width: the centre square is always wall, an arm runs from it to the cell's edge on each
+    /// side in <paramref name="arms"/>, and each corner in <paramref name="filledCorners"/> (x, z signs) is filled,
+    /// closing the angle between two arms. Arms end on the cell's edge, where the neighbour's piece carries on.
     /// </summary>
-    private static ObjectTemplate Wall(string name, Paint paint, WallShape shape) => new(name, root =>
-    {
-        var visual = Node(root, "Visual", Vector3.Zero);
-        switch (shape)
+    private static ObjectTemplate WallPiece(string name, Paint paint, WallArms arms, params (int X, int Z)[] filledCorners) =>
+        new(name, root =>
         {
-            case WallShape.Block:
-                Hedge(visual, paint, Vector3.Zero, new Vector3(0.96f, 0, 0.96f));
-                break;
-            case WallShape.Bush:
-                Part(visual, "Hedge", Mesh.Cylinder, paint.Hedge, new Vector3(0, 0.3f, 0), new Vector3(0.8f, 0.6f, 0.8f));
-                Part(visual, "Top", Mesh.Cylinder, paint.HedgeTop, new Vector3(0, 0.62f, 0), new Vector3(0.72f, 0.06f, 0.72f));
-                break;
-            case WallShape.Stub:
-                Hedge(visual, paint, new Vector3(0, 0, -0.1f), new Vector3(0.8f, 0, 0.8f));
-                break;
-            case WallShape.Corner:
-                Hedge(visual, paint, new Vector3(-0.05f, 0, -0.05f), new Vector3(0.9f, 0, 0.9f));
-                break;
-            case WallShape.Straight:
-                Hedge(visual, paint, Vector3.Zero, new Vector3(0.8f, 0, 1f));
-                break;
-            case WallShape.Tee:
-                Hedge(visual, paint, new Vector3(0.05f, 0, 0), new Vector3(0.9f, 0, 1f));
-                break;
-            case WallShape.Full:
-                Hedge(visual, paint, Vector3.Zero, new Vector3(1f, 0, 1f));
-                break;
+            bool IsWall(int x, int z) => x is >= -1 and <= 1 && z is >= -1 and <= 1 && (x, z) switch
+            {
+                (0, 0) => true,
+                (0, 1) => arms.HasFlag(WallArms.Up),
+                (0, -1) => arms.HasFlag(WallArms.Down),
+                (-1, 0) => arms.HasFlag(WallArms.Left),
+                (1, 0) => arms.HasFlag(WallArms.Right),
+                _ => filledCorners.Contains((x, z)),
+            };
+
+            var index = 0;
+            foreach (var (fromX, toX, fromZ, toZ) in WallRuns(IsWall))
+            {
+                var min = new Vector2(BandLow(fromX), BandLow(fromZ));
+                var max = new Vector2(BandHigh(toX), BandHigh(toZ));
+                var centre = (min + max) * 0.5f;
+                var size = max - min;
+                Part(root, $"Stones {index++}", Mesh.Box, paint.Stone, new Vector3(centre.X, WallHeight * 0.5f, centre.Y),
+                    new Vector3(size.X, WallHeight, size.Y));
+            }
+
+            var isStraight = arms is (WallArms.Up | WallArms.Down) or (WallArms.Left | WallArms.Right);
+            for (var z = -1; z <= 1; z++)
+            for (var x = -1; x <= 1; x++)
+                if (IsWall(x, z)) CopingOf(root, paint, x, z, IsWall, isStraight);
+        });
+
+    /// <summary>
+    /// The top course over one band square: stones laid across the wall with seams between them. The course hangs
+    /// a little over every side that faces open ground; where the wall goes on, it stops flush.
+    /// </summary>
+    private static void CopingOf(GameObject root, Paint paint, int x, int z, Func<int, int, bool> isWall, bool isStraight)
+    {
+        var minX = BandLow(x) - (x <= 0 && !isWall(x - 1, z) ? CopingOverhang : 0f);
+        var maxX = BandHigh(x) + (x >= 0 && !isWall(x + 1, z) ? CopingOverhang : 0f);
+        var minZ = BandLow(z) - (z <= 0 && !isWall(x, z - 1) ? CopingOverhang : 0f);
+        var maxZ = BandHigh(z) + (z >= 0 && !isWall(x, z + 1) ? CopingOverhang : 0f);
+
+        // Arms are laid across their own run; the middle of a straight run carries on the same way, and a corner,
+        // junction or end is capped with one square stone, a touch proud of the rest.
+        var alongZ = x == 0 && (z != 0 || isWall(0, 1));
+        var count = (x, z) == (0, 0) ? (isStraight ? 3 : 1) : 1;
+        var isCap = (x, z) == (0, 0) && !isStraight;
+        var (from, to) = alongZ ? (minZ, maxZ) : (minX, maxX);
+        var step = (to - from) / count;
+        for (var i = 0; i < count; i++)
+        {
+            var low = from + step * i + CopingSeam * 0.5f;
+            var high = from + step * (i + 1) - CopingSeam * 0.5f;
+            // Ends hanging over open ground keep their full length; seams only part stones inside the wall.
+            if (i == 0 && (alongZ ? z <= 0 && !isWall(x, z - 1) : x <= 0 && !isWall(x - 1, z))) low -= CopingSeam * 0.5f;
+            if (i == count - 1 && (alongZ ? z >= 0 && !isWall(x, z + 1) : x >= 0 && !isWall(x + 1, z))) high += CopingSeam * 0.5f;
+            var shade = isCap ? 2 : Math.Abs(3 * x + 5 * z + i) % 2;
+            // Stones sit at slightly different heights, as laid stones do; it also keeps touching stones apart.
+            var height = CopingHeight + (isCap ? 0.03f : 0.008f * ((x + z + i) & 1));
+            var centreAlong = (low + high) * 0.5f;
+            var position = alongZ
+                ? new Vector3((minX + maxX) * 0.5f, WallHeight + height * 0.5f, centreAlong)
+                : new Vector3(centreAlong, WallHeight + height * 0.5f, (minZ + maxZ) * 0.5f);
+            var scale = alongZ ? new Vector3(maxX - minX, height, high - low) : new Vector3(high - low, height, maxZ - minZ);
+            Part(root, $"Coping {x} {z} {i}", Mesh.Box, paint.Coping[shade], position, scale);
         }
-    });
+    }
 
-    private static ObjectTemplate WallFill(string name, Paint paint, params (int X, int Z)[] corners) => new(name, root =>
-    {
-        foreach (var (x, z) in corners)
-            Hedge(root, paint, new Vector3(0.45f * x, 0, 0.45f * z), new Vector3(0.1f, 0, 0.1f));
-    });
+    private static float BandLow(int band) => band switch { -1 => -0.5f, 0 => -WallHalfWidth, _ => WallHalfWidth };
 
-    private static void Hedge(GameObject parent, Paint paint, Vector3 centre, Vector3 size)
+    private static float BandHigh(int band) => band switch { -1 => -WallHalfWidth, 0 => WallHalfWidth, _ => 0.5f };
+
+    /// <summary>The wall's bands as rectangles (band indices on x and z): runs along x, stacked where they line up.</summary>
+    private static List<(int FromX, int ToX, int FromZ, int ToZ)> WallRuns(Func<int, int, bool> isWall)
     {
-        Part(parent, "Hedge", Mesh.Box, paint.Hedge, centre + new Vector3(0, 0.3f, 0), size with { Y = 0.6f });
-        Part(parent, "Top", Mesh.Box, paint.HedgeTop, centre + new Vector3(0, 0.62f, 0), size with { X = size.X * 0.94f, Y = 0.05f, Z = size.Z * 0.94f });
+        var runs = new List<(int FromX, int ToX, int FromZ, int ToZ)>();
+        for (var z = -1; z <= 1; z++)
+        for (var x = -1; x <= 1; x++)
+        {
+            if (!isWall(x, z) || isWall(x - 1, z)) continue;
+            var end = x;
+            while (isWall(end + 1, z)) end++;
+            var below = runs.FindIndex(r => r.FromX == x && r.ToX == end && r.ToZ == z - 1);
+            if (below >= 0) runs[below] = runs[below] with { ToZ = z };
+            else runs.Add((x, end, z, z));
+        }
+        return runs;
     }
 
     private static GameObject Node(GameObject parent, string name, Vector3 localPosition)
@@ -303,8 +358,12 @@ internal static class BoardTemplates
         public Material Dark { get; } = new("Dark Metal", Color.FromHex("#3A3D42"));
         public Material Tyre { get; } = new("Tyre", Color.FromHex("#222428"));
         public Material Glass { get; } = new("Cabin Glass", Color.FromHex("#BFE3F2CC"));
-        public Material Hedge { get; } = new("Stone", Color.FromHex("#7D7A72"));
-        public Material HedgeTop { get; } = new("Stone Top", Color.FromHex("#A19D92"));
+        public Material Stone { get; } = new("Stone", Color.FromHex("#8E887B"));
+        public Material[] Coping { get; } =
+        [
+            new("Coping", Color.FromHex("#BBB4A5")), new("Coping Dark", Color.FromHex("#A69F90")),
+            new("Coping Light", Color.FromHex("#C9C3B5")),
+        ];
         public Material Barn { get; } = new("Barn", Color.FromHex("#B23A2E"));
         public Material Roof { get; } = new("Barn Roof", Color.FromHex("#5A4636"));
         public Material Trim { get; } = new("Barn Trim", Color.FromHex("#F2EDE4"));

@@ -1,5 +1,7 @@
 using _Tillfold.Catalogs;
+using _Tillfold.Scripts.Runtime.Items;
 using _Tillfold.Scripts.Runtime.Managers;
+using _Tillfold.Scripts.Runtime.Utilities.PositionMaps;
 using Tillfold.Engine;
 using Tillfold.Engine.Rendering;
 
@@ -35,6 +37,10 @@ public sealed class LevelBoard
     public List<PlacedPiece<CutterElement>> Cutters { get; } = new();
     public List<PlacedSpawner> Spawners { get; } = new();
     public List<PlacedPiece<WallElement>> Walls { get; } = new();
+
+    /// <summary>Every wall at its cell: what the wall tiling looks its neighbours up in.</summary>
+    public InspectorItemPositionMap<Wall> WallPositionMap { get; } = new();
+
     public List<PlacedPiece<LevelSceneDescription.StripeSettings>> Stripes { get; } = new();
 
     public GameObject MatchAreaParent { get; internal set; } = null!;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using _Tillfold.Catalogs;
+using _Tillfold.Scripts.Runtime.Items;
 using _Tillfold.Scripts.Runtime.Managers;
 using _Tillfold.Scripts.Runtime.Utilities;
 using Tillfold.Engine;
@@ -252,11 +253,16 @@ public sealed partial class LevelSceneBuilder
                 {
                     var placed = prefabs.wallPrefab.Instantiate(world, position, Quaternion.Identity, parent);
                     placed.Name = $"Wall {wall.gridPosition}";
+                    var component = placed.AddComponent<Wall>();
+                    component.gamePrefabs = prefabs;
+                    component.visualTransform = Find(placed, "Visual").Transform;
+                    component.Init(wall);
                     board.Walls.Add(new PlacedPiece<WallElement>(placed, wall));
                     break;
                 }
             }
         }
+        TileWalls(world, board);
 
         foreach (var stripe in board.Description.stripes)
         {
@@ -268,6 +274,25 @@ public sealed partial class LevelSceneBuilder
             Paint(renderer, catalogs.GameColors.stripeMaterials[(int)stripe.color]);
             board.Stripes.Add(new PlacedPiece<LevelSceneDescription.StripeSettings>(placed, stripe));
         }
+    }
+
+    /// <summary>
+    /// Every wall chooses its piece and turn from the walls beside it, then the variant its inner corners need, so
+    /// the walls of a level join into one run of stone wall.
+    /// </summary>
+    private void TileWalls(World world, LevelBoard board)
+    {
+        var walls = board.Walls.Select(w => w.Object.GetComponent<Wall>()!).ToList();
+        var map = board.WallPositionMap;
+        foreach (var wall in walls) map.Add(wall, wall.gridPosition);
+        foreach (var wall in walls)
+        {
+            wall.PostInit(map);
+            var visual = wall.visualTransform!;
+            visual.Rotation = wall.DecidedRotation;
+            catalogs.GamePrefabs.GetWallPrefab(wall.wallType)?.Instantiate(world, visual.Position, visual.Rotation, visual);
+        }
+        foreach (var wall in walls) wall.LastInit(map);
     }
 
     private void BuildMatchAreas(World world, LevelBoard board)
