@@ -31,7 +31,8 @@ public sealed class World
     {
         options ??= new WorldOptions();
         Console = new GameConsole { Echo = options.ConsoleEcho };
-        Scheduler = new FrameScheduler(e => Console.Error($"Unhandled exception in a task: {e}"));
+        Scheduler = new FrameScheduler((e, context) => Console.Error(
+            context == null ? $"Unhandled exception in a task: {e}" : $"Unhandled exception in a task of {context}: {e}", context));
         Scenes = new SceneManager(this);
         Tweens = new TweenManager(this);
         Physics = new PhysicsWorld(this);
@@ -81,6 +82,9 @@ public sealed class World
 
 
     public bool IsQuitting => quitting;
+
+    /// <summary>Waits not yet resumed (bound waits of a destroyed owner are dropped at the next task phase).</summary>
+    public int PendingWaitCount => Scheduler.PendingCount;
 
     /// <summary>Live components in creation order (destroyed ones are pruned at the end of each frame).</summary>
     public IReadOnlyList<Component> AllComponents => components;

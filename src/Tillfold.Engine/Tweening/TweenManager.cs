@@ -68,7 +68,7 @@ public sealed class TweenManager
             }
             catch (Exception exception)
             {
-                world.Scheduler.Unhandled(exception);
+                world.Scheduler.Report(exception);
             }
         }
     }
