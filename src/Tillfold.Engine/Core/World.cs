@@ -224,9 +224,24 @@ public sealed class World
         return null;
     }
 
-    public List<T> FindAll<T>(bool includeInactive = false) where T : class =>
-        components.Where(c => !c.IsDestroyed && c.GameObject.IsAlive && (includeInactive || c.IsActiveAndEnabled))
-            .OfType<T>().ToList();
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        FindAll(results, includeInactive);
+        return results;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the matches; a caller that keeps the list
+    /// searches every frame without allocating.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        foreach (var component in components)
+        {
+            if (component.IsDestroyed || !component.GameObject.IsAlive || component is not T match) continue;
+            if (includeInactive || component.IsActiveAndEnabled) results.Add(match);
+        }
+    }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (before time scale).</summary>
     public void Step(float deltaSeconds)

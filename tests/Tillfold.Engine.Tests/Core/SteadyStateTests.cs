@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tillfold.Engine.Hosting;
 using Tillfold.Engine.Tasks;
+using Tillfold.Engine.Tests.UI;
 using Tillfold.Engine.Tweening;
+using Tillfold.Engine.UI;
 
 namespace Tillfold.Engine.Tests.Core;
 
@@ -58,6 +60,36 @@ public class SteadyStateTests
         host.Step(120);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Drawing_and_hit_testing_a_ui_at_rest_into_a_kept_list_allocates_nothing()
+    {
+        using var host = UiScene.Host();
+        var back = UiScene.View(host, "back");
+        UiScene.Background(back);
+        var front = UiScene.View(host, "front", sortOrder: 1);
+        for (var i = 0; i < 10; i++)
+        {
+            UiScene.Button(front, $"button {i}", new Vector2(0, i * 100), new Vector2(200, 80));
+            UiScene.Rect(front, $"label {i}", new Vector2(300, i * 100), new Vector2(200, 80)).GameObject
+                .AddComponent<Label>().Text = "Level 12";
+        }
+        var commands = new List<UiDrawCommand>();
+        void Frame()
+        {
+            host.Step();
+            host.World.Ui.CollectDrawCommands(commands);
+            host.World.Input.IsOverUi(UiScene.At(0, 0));
+        }
+        for (var i = 0; i < 10; i++) Frame();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++) Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(21, commands.Count);
         Assert.Equal(0, allocated);
     }
 }
