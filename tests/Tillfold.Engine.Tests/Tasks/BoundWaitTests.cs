@@ -2,6 +2,7 @@ using System.Numerics;
 using Tillfold.Engine.Diagnostics;
 using Tillfold.Engine.Hosting;
 using Tillfold.Engine.Tasks;
+using Tillfold.Engine.Tweening;
 
 namespace Tillfold.Engine.Tests.Tasks;
 
@@ -124,11 +125,19 @@ public class BoundWaitTests
         Assert.Empty(caught);
     }
 
-    [Fact]
-    public void A_hundred_reloads_leave_only_the_waits_of_the_last_load()
+    [Theory]
+    [InlineData("NextFrame(owner)")]
+    [InlineData("NextFrame(token)")]
+    public void A_hundred_reloads_leave_only_the_waits_of_the_last_load(string binding)
     {
         var walkers = new List<Walker>();
-        using var host = NewHost(w => walkers.Add(w.CreateObject("walker").AddComponent<Walker>()));
+        using var host = NewHost(w =>
+        {
+            var walker = w.CreateObject("walker").AddComponent<Walker>();
+            walker.NextWait = Binding(binding);
+            walker.Transform.ScaleTo(2f, 1f).SetLoops(-1, LoopType.Yoyo);
+            walkers.Add(walker);
+        });
         host.Step(2);
         var pendingOfOneLoad = host.World.PendingWaitCount;
 
@@ -142,6 +151,7 @@ public class BoundWaitTests
 
         Assert.Equal(1, pendingOfOneLoad);
         Assert.Equal(pendingOfOneLoad, host.World.PendingWaitCount);
+        Assert.Equal(1, host.World.Tweens.ActiveCount);
         Assert.Equal(101, walkers.Count);
         Assert.All(walkers.SkipLast(1), w => Assert.False(w.IsAlive));
         var moved = walkers.Where((w, i) => w.Ticks != ticksBefore[i]).ToList();
@@ -214,7 +224,7 @@ public class BoundWaitTests
             otherResumedOn = host.World.Time.FrameCount;
         }
         var value = 0f;
-        Engine.Tweening.Tween.To(() => value, v => value = v, 1f, 0.1f);
+        Tween.To(() => value, v => value = v, 1f, 0.1f);
         Faulty().Forget();
         Other().Forget();
         var doomed = host.World.CreateObject("doomed");
