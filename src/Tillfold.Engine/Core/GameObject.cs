@@ -72,16 +72,28 @@ public sealed class GameObject
         return component != null;
     }
 
-    public List<T> GetComponents<T>() where T : class =>
-        components.Where(c => !c.IsDestroyed).OfType<T>().ToList();
+    public List<T> GetComponents<T>() where T : class
+    {
+        var results = new List<T>();
+        GetComponents(results);
+        return results;
+    }
+
+    /// <summary>Adds the live components of a type to <paramref name="results"/> (not cleared).</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var component in components)
+            if (!component.IsDestroyed && component is T match) results.Add(match);
+    }
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
@@ -97,8 +109,9 @@ public sealed class GameObject
         static void Collect(GameObject node, List<T> into, bool includeInactive)
         {
             if (!includeInactive && !node.ActiveInHierarchy) return;
-            into.AddRange(node.GetComponents<T>());
-            foreach (var child in node.Transform.Children) Collect(child.GameObject, into, includeInactive);
+            node.GetComponents(into);
+            for (var i = 0; i < node.Transform.ChildCount; i++)
+                Collect(node.Transform.GetChild(i).GameObject, into, includeInactive);
         }
     }
 

@@ -31,7 +31,8 @@ public sealed class World
     {
         options ??= new WorldOptions();
         Console = new GameConsole { Echo = options.ConsoleEcho };
-        Scheduler = new FrameScheduler(e => Console.Error($"Unhandled exception in a task: {e}"));
+        Scheduler = new FrameScheduler((e, context) => Console.Error(
+            context == null ? $"Unhandled exception in a task: {e}" : $"Unhandled exception in a task of {context}: {e}", context));
         Scenes = new SceneManager(this);
         Tweens = new TweenManager(this);
         Physics = new PhysicsWorld(this);
@@ -83,6 +84,9 @@ public sealed class World
 
     public bool IsQuitting => quitting;
 
+    /// <summary>Waits not yet resumed (bound waits of a destroyed owner are dropped at the next task phase).</summary>
+    public int PendingWaitCount => Scheduler.PendingCount;
+
     /// <summary>Live components in creation order (destroyed ones are pruned at the end of each frame).</summary>
     public IReadOnlyList<Component> AllComponents => components;
 
@@ -125,9 +129,18 @@ public sealed class World
     private void EndCreationBatch()
     {
         if (--batchDepth > 0) return;
-        var created = batchCreated.ToList();
+        // Callbacks may add components, which start a batch of their own only if they open one.
+        for (var i = 0; i < batchCreated.Count; i++) TryCreate(batchCreated[i]);
         batchCreated.Clear();
-        foreach (var component in created) TryCreate(component);
+    }
+
+    /// <summary>Ends the current creation batch without running the callbacks of what it made (a builder failed).</summary>
+    internal void AbandonCreationBatch(IDisposable batch)
+    {
+        // A builder that threw may have left scopes of its own open.
+        batchCreated.Clear();
+        batchDepth = 1;
+        batch.Dispose();
     }
 
     internal Component AttachComponent(GameObject gameObject, Component component)
@@ -163,8 +176,19 @@ public sealed class World
 
     internal void OnHierarchyActiveChanged(GameObject gameObject)
     {
-        if (batchDepth > 0 && gameObject.ActiveInHierarchy) return;
+        // Inside a batch, what comes alive waits for the batch to end, like what the batch creates.
+        if (batchDepth > 0 && gameObject.ActiveInHierarchy)
+        {
+            Defer(gameObject);
+            return;
+        }
         Visit(gameObject);
+
+        void Defer(GameObject node)
+        {
+            batchCreated.AddRange(node.Components);
+            foreach (var child in node.Transform.Children) Defer(child.GameObject);
+        }
 
         void Visit(GameObject node)
         {
@@ -201,9 +225,24 @@ public sealed class World
         return null;
     }
 
-    public List<T> FindAll<T>(bool includeInactive = false) where T : class =>
-        components.Where(c => !c.IsDestroyed && c.GameObject.IsAlive && (includeInactive || c.IsActiveAndEnabled))
-            .OfType<T>().ToList();
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var results = new List<T>();
+        FindAll(results, includeInactive);
+        return results;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the matches; a caller that keeps the list
+    /// searches every frame without allocating.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        foreach (var component in components)
+        {
+            if (component.IsDestroyed || !component.GameObject.IsAlive || component is not T match) continue;
+            if (includeInactive || component.IsActiveAndEnabled) results.Add(match);
+        }
+    }
 
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (before time scale).</summary>
     public void Step(float deltaSeconds)
@@ -237,17 +276,33 @@ public sealed class World
             var component = components[i];
             if (component.IsStarted || !component.IsCreated || !component.IsActiveAndEnabled) continue;
             component.IsStarted = true;
-            Guard(component.OnStart, component);
+            try
+            {
+                component.OnStart();
+            }
+            catch (Exception exception)
+            {
+                LogFault(component, exception);
+            }
         }
     }
 
     private void RunUpdates()
     {
+        // Called directly rather than through Guard: a method group would allocate a delegate per component per frame.
         var count = components.Count;
         for (var i = 0; i < count; i++)
         {
             var component = components[i];
-            if (component.IsStarted && component.IsActiveAndEnabled) Guard(component.OnUpdate, component);
+            if (!component.IsStarted || !component.IsActiveAndEnabled) continue;
+            try
+            {
+                component.OnUpdate();
+            }
+            catch (Exception exception)
+            {
+                LogFault(component, exception);
+            }
         }
     }
 
@@ -270,6 +325,8 @@ public sealed class World
         if (!gameObject.IsAlive) return;
         foreach (var child in gameObject.Transform.Children.ToList()) DestroyNow(child.GameObject);
         foreach (var component in gameObject.Components.ToList()) DestroyComponentNow(component);
+        // A destroy callback may have made children under this very object; they go with it.
+        while (gameObject.Transform.ChildCount > 0) DestroyNow(gameObject.Transform.GetChild(0).GameObject);
         gameObject.IsAlive = false;
         Tweens.KillTarget(gameObject);
         gameObject.Scene.Roots.Remove(gameObject.Transform);
@@ -310,9 +367,12 @@ public sealed class World
         }
         catch (Exception exception)
         {
-            Console.Error($"{component.GetType().Name}: {exception}", component);
+            LogFault(component, exception);
         }
     }
+
+    private void LogFault(Component component, Exception exception) =>
+        Console.Error($"{component.GetType().Name}: {exception}", component);
 
     private sealed class BatchScope(World world) : IDisposable
     {

@@ -45,9 +45,12 @@ public sealed class HeadlessHost : IDisposable
     public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / FrameStep - 1e-4f));
 
     /// <summary>Steps until the condition holds; returns false if it still fails after <paramref name="maxFrames"/>.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 60)
+    public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 60) => RunUntil(condition, out _, maxFrames);
+
+    /// <summary>As <see cref="RunUntil(Func{bool}, int)"/>; <paramref name="frames"/> tells how many frames it stepped.</summary>
+    public bool RunUntil(Func<bool> condition, out int frames, int maxFrames = 60 * 60)
     {
-        for (var i = 0; i < maxFrames; i++)
+        for (frames = 0; frames < maxFrames; frames++)
         {
             if (condition()) return true;
             Step();
@@ -55,13 +58,69 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    /// <summary>Pointer down on one frame and up on the next, like a quick tap.</summary>
-    public void Click(Vector2 screenPoint)
+    /// <summary>
+    /// Steps frames until the task ends and returns how many it took; a faulted or cancelled task rethrows its
+    /// exception. Throws <see cref="TimeoutException"/> once <paramref name="maxFrames"/> have passed without an end,
+    /// so async test code never hangs.
+    /// </summary>
+    public int RunUntilComplete(Task task, int maxFrames = 60 * 60)
     {
+        ArgumentNullException.ThrowIfNull(task);
+        var frames = 0;
+        while (!task.IsCompleted)
+        {
+            if (frames == maxFrames)
+                throw new TimeoutException($"The task did not complete within {maxFrames} frames");
+            Step();
+            frames++;
+        }
+        // The task has ended, so this returns at once: it rethrows the task's own exception.
+        task.GetAwaiter().GetResult();
+        return frames;
+    }
+
+    /// <summary>As <see cref="RunUntilComplete(Task, int)"/>, giving the task's result.</summary>
+    public T RunUntilComplete<T>(Task<T> task, int maxFrames = 60 * 60)
+    {
+        RunUntilComplete((Task)task, maxFrames);
+        return task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Pointer down on one frame and up on the next, like a quick tap.</summary>
+    public void Click(Vector2 screenPoint) => Hold(screenPoint, 1);
+
+    /// <summary>
+    /// Pointer down for <paramref name="frames"/> frames (the first carries the press), then up on the frame after.
+    /// </summary>
+    public void Hold(Vector2 screenPoint, int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
         World.Input.PressPointer(screenPoint);
-        Step();
+        Step(frames);
         World.Input.ReleasePointer(screenPoint);
         Step();
+    }
+
+    /// <summary>Taps the screen point under which the active camera shows the object's position.</summary>
+    public void Tap(GameObject gameObject) => Click(ToScreen(gameObject.Transform.Position));
+
+    /// <summary>Taps the screen point under which the active camera shows a world point.</summary>
+    public void TapWorld(Vector3 worldPoint) => Click(ToScreen(worldPoint));
+
+    /// <summary>A held press on the object, through the active camera; see <see cref="Hold(Vector2, int)"/>.</summary>
+    public void Hold(GameObject gameObject, int frames) => Hold(ToScreen(gameObject.Transform.Position), frames);
+
+    public void HoldWorld(Vector3 worldPoint, int frames) => Hold(ToScreen(worldPoint), frames);
+
+    /// <summary>Where the active camera (the first active one) shows a world point, in screen pixels.</summary>
+    public Vector2 ToScreen(Vector3 worldPoint)
+    {
+        var camera = World.FindFirst<Rendering.Camera>()
+            ?? throw new InvalidOperationException("No active camera to tap through");
+        var screen = camera.WorldToScreenPoint(worldPoint);
+        if (!camera.Orthographic && screen.Z <= 0f)
+            throw new ArgumentException($"{worldPoint} is behind the camera", nameof(worldPoint));
+        return new Vector2(screen.X, screen.Y);
     }
 
     public void PressPointer(Vector2 screenPoint) => World.Input.PressPointer(screenPoint);

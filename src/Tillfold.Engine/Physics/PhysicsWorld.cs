@@ -26,8 +26,10 @@ public sealed class PhysicsWorld
         var best = float.PositiveInfinity;
         var direction = Vector3.Normalize(ray.Direction);
         var normalized = ray with { Direction = direction };
-        foreach (var collider in world.FindAll<Collider>())
+        var components = world.AllComponents;
+        for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is not Collider collider || !collider.IsActiveAndEnabled) continue;
             if ((layerMask & (1 << collider.GameObject.Layer)) == 0) continue;
             var distance = collider.Cast(normalized, radius);
             if (distance is not { } d || d > maxDistance || d >= best) continue;

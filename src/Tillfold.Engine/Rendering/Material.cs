@@ -29,6 +29,9 @@ public sealed class Material
 
     public string Name { get; set; }
 
+    /// <summary>The renderer whose own copy this is; tweens of the material die with it.</summary>
+    internal Component? Owner { get; set; }
+
     /// <summary>Which look the renderer should give it ("unlit", "toon", "grass" ...); purely descriptive.</summary>
     public string Shader { get; set; } = "lit";
 

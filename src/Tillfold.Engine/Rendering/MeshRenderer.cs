@@ -18,6 +18,7 @@ public sealed class MeshRenderer : Component
             if (!ownsMaterial)
             {
                 SharedMaterial = SharedMaterial == null ? new Material("Default", Color.White) : new Material(SharedMaterial);
+                SharedMaterial.Owner = this;
                 ownsMaterial = true;
             }
             return SharedMaterial!;

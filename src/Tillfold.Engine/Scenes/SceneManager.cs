@@ -51,12 +51,36 @@ public sealed class SceneManager
         pendingLoad = null;
         var definition = definitions[index];
 
-        foreach (var root in ActiveScene.Roots.ToList()) world.Destroy(root.GameObject);
+        // The new scene is active before the old one dies, so what destroy callbacks create joins the new one.
+        var dying = ActiveScene;
+        ActiveScene = new Scene(index, definition.Name);
+        foreach (var root in dying.Roots.ToList()) world.Destroy(root.GameObject);
         world.FlushDestroys();
 
-        ActiveScene = new Scene(index, definition.Name);
-        using (world.BeginCreationBatch()) definition.Build(world);
+        var batch = world.BeginCreationBatch();
+        try
+        {
+            definition.Build(world);
+            batch.Dispose();
+        }
+        catch (Exception exception)
+        {
+            world.Console.Error($"Scene {index} \"{definition.Name}\" failed to build: {exception}");
+            TearDownFailedBuild(batch);
+        }
         SceneLoaded?.Invoke(ActiveScene);
+    }
+
+    /// <summary>
+    /// Destroys what a failed builder made, before any of it ran a callback, and leaves the scene empty but for a
+    /// camera, so the host still draws a background and the game is never left in a half-built scene.
+    /// </summary>
+    private void TearDownFailedBuild(IDisposable batch)
+    {
+        foreach (var root in ActiveScene.Roots.ToList()) world.Destroy(root.GameObject);
+        world.FlushDestroys();
+        world.AbandonCreationBatch(batch);
+        world.CreateObject("Main Camera").AddComponent<Rendering.Camera>();
     }
 
     private sealed record SceneDefinition(string Name, Action<World> Build);

@@ -3,56 +3,47 @@ using System.Runtime.CompilerServices;
 namespace Tillfold.Engine.Tasks;
 
 /// <summary>
-/// A wait that the frame loop checks once per frame; await it directly. A cancelled token ends the wait
-/// with <see cref="OperationCanceledException"/> at the next check.
+/// A wait that the frame loop checks once per frame; await it directly, once. A cancelled token or a destroyed
+/// owner ends the wait with <see cref="OperationCanceledException"/> at the next check; a condition that throws
+/// ends it with that exception.
 /// </summary>
-public sealed class FrameAwaitable : INotifyCompletion
+public readonly struct FrameAwaitable : INotifyCompletion
 {
-    private readonly Func<float, float, bool> isDone;
-    private readonly CancellationToken token;
-    private Action? continuation;
-    private bool completed;
-    private bool cancelled;
+    private readonly WaitNode? node;
+    private readonly int version;
 
-    internal FrameAwaitable(int createdFrame, Func<float, float, bool> isDone, CancellationToken token)
+    internal FrameAwaitable(WaitNode node)
     {
-        CreatedFrame = createdFrame;
-        this.isDone = isDone;
-        this.token = token;
+        this.node = node;
+        version = node.Version;
     }
-
-    internal int CreatedFrame { get; }
 
     public FrameAwaitable GetAwaiter() => this;
 
-    public bool IsCompleted => completed;
+    /// <summary>True once the wait is over, however it ended.</summary>
+    public bool IsCompleted => node == null || node.Version != version || node.State != WaitState.Pending;
 
     public void OnCompleted(Action action)
     {
-        if (completed) action();
-        else continuation += action;
+        if (IsCompleted) action();
+        else node!.Continuation += action;
     }
 
     public void GetResult()
     {
-        if (cancelled) throw new OperationCanceledException(token);
+        if (node == null || node.Version != version) return;
+        switch (node.State)
+        {
+            case WaitState.Cancelled:
+                throw node.Owner != null
+                    ? new OperationCanceledException($"{node.Owner} was destroyed", node.Owner.DestroyToken)
+                    : new OperationCanceledException(node.Token);
+            case WaitState.Faulted:
+                node.Fault!.Throw();
+                break;
+        }
     }
 
     /// <summary>Turns the wait into a <see cref="Task"/> for composition with other tasks.</summary>
     public async Task AsTask() => await this;
-
-    internal bool Poll(float scaledDelta, float unscaledDelta)
-    {
-        if (token.IsCancellationRequested) cancelled = true;
-        else if (!isDone(scaledDelta, unscaledDelta)) return false;
-        completed = true;
-        return true;
-    }
-
-    internal void Resume()
-    {
-        var action = continuation;
-        continuation = null;
-        action?.Invoke();
-    }
 }

@@ -4,24 +4,30 @@ public static class TaskExtensions
 {
     /// <summary>
     /// Runs a task without awaiting it. A fault goes to the world's unhandled-exception handler; a
-    /// cancellation ends quietly.
+    /// cancellation (such as a wait whose owner was destroyed) ends quietly.
     /// </summary>
-    public static void Forget(this Task task)
+    public static void Forget(this Task task) => task.Forget(null);
+
+    /// <summary>As <see cref="Forget(Task)"/>; the logged line names <paramref name="context"/> (the piece whose work it is).</summary>
+    public static void Forget(this Task task, object? context)
     {
-        var handler = World.TryGetCurrent()?.Scheduler.Unhandled ?? (e => Console.Error.WriteLine(e));
+        var scheduler = World.TryGetCurrent()?.Scheduler;
         if (task.IsCompleted)
         {
-            Report(task, handler);
+            Report(task, scheduler, context);
             return;
         }
-        task.ContinueWith(t => Report(t, handler), CancellationToken.None,
+        task.ContinueWith(t => Report(t, scheduler, context), CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
-    private static void Report(Task task, Action<Exception> handler)
+    private static void Report(Task task, FrameScheduler? scheduler, object? context)
     {
         if (!task.IsFaulted || task.Exception == null) return;
         foreach (var exception in task.Exception.Flatten().InnerExceptions)
-            if (exception is not OperationCanceledException) handler(exception);
+        {
+            if (scheduler != null) scheduler.Report(exception, context);
+            else if (exception is not OperationCanceledException) Console.Error.WriteLine(exception);
+        }
     }
 }

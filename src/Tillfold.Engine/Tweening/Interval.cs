@@ -16,7 +16,7 @@ internal sealed class Interval : Tween
         return interval;
     }
 
-    private protected override void Render(float eased, int loop, bool callbacks)
+    private protected override void Render(float eased, float linear, int loop, bool callbacks)
     {
     }
 }

@@ -4,8 +4,9 @@ using Tillfold.Engine.Rendering;
 namespace Tillfold.Engine.Tweening;
 
 /// <summary>
-/// Tweens of material properties, by name or id. A material outlives objects, so link the tween to the object
-/// that shows it (<see cref="TweenExtensions.SetLink{T}(T, GameObject)"/>) when it should die with that object.
+/// Tweens of material properties, by name or id. A renderer's own copy (<see cref="MeshRenderer.Material"/>) links
+/// its tweens to that renderer, so they die with its object. A shared material outlives objects: link the tween to
+/// the object that shows it (<see cref="TweenExtensions.SetLink{T}(T, GameObject)"/>) when it should die with it.
 /// </summary>
 public static class MaterialTweens
 {
@@ -16,7 +17,8 @@ public static class MaterialTweens
         material.ColorTo(ShaderProperty.ToId(property), end, duration);
 
     public static Tween ColorTo(this Material material, int property, Color end, float duration) =>
-        Bind(Tween.To(() => material.GetColor(property), c => material.SetColor(property, c), end, duration), material);
+        Bind(Tween.To(() => material.GetColor(property), c => material.SetColor(property, c), end, duration), material,
+            property);
 
     /// <summary>Tweens the alpha of the main colour.</summary>
     public static Tween FadeTo(this Material material, float alpha, float duration) =>
@@ -27,26 +29,30 @@ public static class MaterialTweens
 
     public static Tween FadeTo(this Material material, int property, float alpha, float duration) =>
         Bind(Tween.To(() => material.GetColor(property).A,
-            a => material.SetColor(property, material.GetColor(property).WithAlpha(a)), alpha, duration), material);
+            a => material.SetColor(property, material.GetColor(property).WithAlpha(a)), alpha, duration), material,
+            property, ".a");
 
     public static Tween FloatTo(this Material material, string property, float end, float duration) =>
         material.FloatTo(ShaderProperty.ToId(property), end, duration);
 
     public static Tween FloatTo(this Material material, int property, float end, float duration) =>
-        Bind(Tween.To(() => material.GetFloat(property), v => material.SetFloat(property, v), end, duration), material);
+        Bind(Tween.To(() => material.GetFloat(property), v => material.SetFloat(property, v), end, duration), material,
+            property);
 
     public static Tween VectorTo(this Material material, string property, Vector4 end, float duration) =>
         material.VectorTo(ShaderProperty.ToId(property), end, duration);
 
     public static Tween VectorTo(this Material material, int property, Vector4 end, float duration) =>
-        Bind(Tween.To(() => material.GetVector(property), v => material.SetVector(property, v), end, duration), material);
+        Bind(Tween.To(() => material.GetVector(property), v => material.SetVector(property, v), end, duration), material,
+            property);
 
     /// <summary>Kills every running tween of the material where it stands.</summary>
     public static void KillTweens(this Material material) => World.Current.Tweens.Kill(material);
 
-    private static Tween Bind(Tween tween, Material material)
+    private static Tween Bind(Tween tween, Material material, int property, string part = "")
     {
         tween.Target = material;
-        return tween;
+        tween.Property = $"{property}{part}";
+        return material.Owner is { } owner ? tween.SetLink(owner) : tween;
     }
 }

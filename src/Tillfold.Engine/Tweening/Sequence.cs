@@ -67,6 +67,8 @@ public sealed class Sequence : Tween
         if (!tween.IsActive) return this;
         if (float.IsPositiveInfinity(tween.FullDuration))
             throw new ArgumentException("An endless tween cannot be part of a sequence", nameof(tween));
+        if (tween.Speed > 0f)
+            throw new ArgumentException("A speed-based tween cannot be part of a sequence", nameof(tween));
 
         tween.Owner = this;
         tween.StartInOwner = start;
@@ -97,17 +99,23 @@ public sealed class Sequence : Tween
         Owner?.Refresh();
     }
 
-    internal override void KillBoundTo(object target)
+    internal override void KillBoundTo(object target, bool cancel)
     {
         if (IsBoundTo(target))
         {
-            Kill();
+            base.KillBoundTo(target, cancel);
             return;
         }
-        foreach (var member in members) member.KillBoundTo(target);
+        foreach (var member in members) member.KillBoundTo(target, cancel);
     }
 
-    private protected override void Render(float eased, int loop, bool callbacks)
+    internal override void KillReplacedBy(Tween newer)
+    {
+        base.KillReplacedBy(newer);
+        for (var i = 0; i < members.Count && IsActive; i++) members[i].KillReplacedBy(newer);
+    }
+
+    private protected override void Render(float eased, float linear, int loop, bool callbacks)
     {
         var time = Math.Clamp(eased * (double)Duration, 0, Duration);
         if (loop < cursorLoop)
@@ -157,6 +165,6 @@ public sealed class Sequence : Tween
 
     private protected override void OnFinished(bool completedNaturally)
     {
-        foreach (var member in members) member.Finish(completedNaturally);
+        foreach (var member in members) member.Finish(completedNaturally, cancel: IsCancelled);
     }
 }

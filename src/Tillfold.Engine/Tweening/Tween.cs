@@ -22,6 +22,7 @@ public abstract class Tween
     private bool reachedEnd;
     private bool completed;
     private bool killed;
+    private bool cancelled;
     private Action? onUpdate;
     private Action? onComplete;
     private Action? continuations;
@@ -52,6 +53,18 @@ public abstract class Tween
     /// <summary>The object or component whose destruction kills the tween.</summary>
     public object? Link { get; internal set; }
 
+    /// <summary>
+    /// What of the target the tween writes ("position", "position.x", "scale", "rotation", "color" ...); a key
+    /// covers its sub-keys, so "position" overlaps "position.x". Replacement uses it.
+    /// </summary>
+    public string? Property { get; internal set; }
+
+    /// <summary>Units (or degrees) per second when the tween is speed-based; 0 when it runs for its duration.</summary>
+    public float Speed { get; internal set; }
+
+    /// <summary>Killed through its token, or because its target or link was destroyed: awaiting it throws.</summary>
+    public bool IsCancelled => cancelled;
+
     /// <summary>Delay plus every cycle; infinite for endless loops.</summary>
     public float FullDuration => Loops < 0 && Duration > 0f ? float.PositiveInfinity : Delay + Duration * Math.Max(1, Loops);
 
@@ -69,33 +82,48 @@ public abstract class Tween
     internal CancellationToken Token { get; set; }
     internal Sequence? Owner { get; set; }
     internal double StartInOwner { get; set; }
+    internal bool Replaces { get; set; }
+    internal virtual bool HasDistance => false;
     internal bool HasStepped => started || position > 0;
 
+    /// <summary>
+    /// A tween of any value through a getter and a setter. Link it (<see cref="TweenExtensions.SetLink{T}(T, Component)"/>)
+    /// to the piece it belongs to, so it dies with it, and name what it writes with
+    /// <see cref="TweenExtensions.SetTarget{T}(T, object, string?)"/> to make it replaceable.
+    /// </summary>
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop));
+        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop),
+            start => TweenCurves.Distance(start, end));
 
     /// <summary>Counts an integer towards <paramref name="end"/>, rounding to the nearest step.</summary>
     public static Tween To(Func<int> getter, Action<int> setter, int end, float duration) =>
-        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop));
+        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop),
+            start => Math.Abs((float)end - start));
 
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop));
+        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop),
+            start => Vector2.Distance(start, end));
 
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop));
+        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop),
+            start => Vector3.Distance(start, end));
 
     public static Tween To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
-        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop));
+        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop),
+            start => Vector4.Distance(start, end));
 
     public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop));
+        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Lerp(start, end, t + loop),
+            start => TweenCurves.Distance(start, end));
 
-    /// <summary>Turns towards <paramref name="end"/> the shortest way.</summary>
+    /// <summary>Turns towards <paramref name="end"/> the shortest way; a speed is in degrees per second.</summary>
     public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
-        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Slerp(start, end, t + loop));
+        Create(getter, setter, duration, (start, t, loop) => TweenCurves.Slerp(start, end, t + loop),
+            start => TweenCurves.AngleBetween(start, end));
 
-    private static Tween Create<T>(Func<T> getter, Action<T> setter, float duration, Func<T, float, int, T> valueAt) =>
-        new PropertyTween<T>(World.Current.Tweens, duration, getter, setter, valueAt);
+    private static Tween Create<T>(Func<T> getter, Action<T> setter, float duration, Func<T, float, int, T> valueAt,
+        Func<T, float> distance) =>
+        new PropertyTween<T>(World.Current.Tweens, duration, getter, setter, valueAt) { Distance = distance };
 
     /// <summary>
     /// Stops the tween where it stands: no jump to the end, no <c>OnComplete</c>. Awaiting code resumes.
@@ -143,9 +171,13 @@ public abstract class Tween
 
     internal bool IsBoundTo(object target) => ReferenceEquals(Target, target) || ReferenceEquals(Link, target);
 
-    internal virtual void KillBoundTo(object target)
+    /// <summary>Kills the tween if it animates or is linked to <paramref name="target"/>; as a cancellation when
+    /// the target was destroyed.</summary>
+    internal virtual void KillBoundTo(object target, bool cancel)
     {
-        if (IsBoundTo(target)) Kill();
+        if (!IsBoundTo(target)) return;
+        if (cancel) Cancel();
+        else Kill();
     }
 
     internal void Step(float delta) => Goto(position + delta, callbacks: true);
@@ -159,8 +191,14 @@ public abstract class Tween
         if (!IsActive) return;
         if (Token.IsCancellationRequested)
         {
-            Kill();
+            Cancel();
             return;
+        }
+        // A speed-based tween learns its duration from the distance it reads when it starts.
+        if (!started && Speed > 0f && to >= Delay - EndSlack)
+        {
+            BeginPlaying();
+            if (!IsActive) return;
         }
         var full = FullDuration;
         if (to >= full - EndSlack) to = full;
@@ -172,20 +210,20 @@ public abstract class Tween
         if (to < Delay)
         {
             reachedEnd = false;
-            if (started) Render(0f, 0, callbacks: false);
+            if (started) Render(0f, 0f, 0, callbacks: false);
             return;
         }
         if (!started)
         {
-            started = true;
-            Begin();
+            BeginPlaying();
+            if (!IsActive) return;
         }
 
         var cycleTime = to - Delay;
         var loop = CycleAt(cycleTime);
         var t = Duration > 0f ? (float)Math.Clamp((cycleTime - loop * (double)Duration) / Duration, 0, 1) : 1f;
         if (LoopType == LoopType.Yoyo && loop % 2 == 1) t = 1f - t;
-        Render(Easing.Evaluate(Ease, t), loop, callbacks);
+        Render(Easing.Evaluate(Ease, t), t, loop, callbacks);
         if (!IsActive) return;
         onUpdate?.Invoke();
         if (!IsActive) return;
@@ -201,6 +239,36 @@ public abstract class Tween
         if (Owner == null) Finish(completedNaturally: true);
     }
 
+    private void BeginPlaying()
+    {
+        started = true;
+        Begin();
+        if (Replaces && Target != null && Property != null) Manager.Replace(this);
+    }
+
+    /// <summary>Kills the tween as a cancellation: its awaiters get <see cref="OperationCanceledException"/>.</summary>
+    internal void Cancel()
+    {
+        if (!IsActive) return;
+        cancelled = true;
+        Finish(completedNaturally: false);
+    }
+
+    /// <summary>Kills this tween if it writes what <paramref name="newer"/> is about to write.</summary>
+    internal virtual void KillReplacedBy(Tween newer)
+    {
+        if (this == newer || !IsActive || !ReferenceEquals(Target, newer.Target)) return;
+        if (PropertiesOverlap(Property, newer.Property)) Kill();
+    }
+
+    private static bool PropertiesOverlap(string? a, string? b)
+    {
+        if (a == null || b == null) return false;
+        if (a.Length == b.Length) return string.Equals(a, b, StringComparison.Ordinal);
+        var (shorter, longer) = a.Length < b.Length ? (a, b) : (b, a);
+        return longer.StartsWith(shorter, StringComparison.Ordinal) && longer[shorter.Length] == '.';
+    }
+
     /// <summary>Forgets that the end was passed, so a restarted timeline passes it again.</summary>
     internal void Rewound() => reachedEnd = false;
 
@@ -212,9 +280,10 @@ public abstract class Tween
         return Loops > 0 ? Math.Min(loop, Loops - 1) : loop;
     }
 
-    internal void Finish(bool completedNaturally)
+    internal void Finish(bool completedNaturally, bool cancel = false)
     {
         if (!IsActive) return;
+        if (cancel) cancelled = true;
         if (completedNaturally) completed = true;
         else killed = true;
         OnFinished(completedNaturally);
@@ -228,8 +297,9 @@ public abstract class Tween
     {
     }
 
-    /// <summary>Applies eased progress of one cycle; <paramref name="loop"/> counts the cycles before it.</summary>
-    private protected abstract void Render(float eased, int loop, bool callbacks);
+    /// <summary>Applies eased progress of one cycle (and the progress before the ease); <paramref name="loop"/> counts
+    /// the cycles before it.</summary>
+    private protected abstract void Render(float eased, float linear, int loop, bool callbacks);
 
     private protected virtual void OnFinished(bool completedNaturally)
     {

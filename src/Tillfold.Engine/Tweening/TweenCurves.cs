@@ -24,6 +24,18 @@ internal static class TweenCurves
     /// <summary>The shortest turn from a to b.</summary>
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => t == 1f ? b : Quaternion.Slerp(a, b, t);
 
+    public static float Distance(float a, float b) => Math.Abs(b - a);
+
+    public static float Distance(Color a, Color b) =>
+        Vector4.Distance(new Vector4(a.R, a.G, a.B, a.A), new Vector4(b.R, b.G, b.B, b.A));
+
+    /// <summary>The angle of the shortest turn from a to b, in degrees.</summary>
+    public static float AngleBetween(Quaternion a, Quaternion b)
+    {
+        var dot = Math.Clamp(Math.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 0f, 1f);
+        return 2f * MathF.Acos(dot) * (180f / MathF.PI);
+    }
+
     /// <summary>Height of a hop sequence as a fraction of the jump power: a parabola per hop, 1 at each hop's middle.</summary>
     public static float JumpArc(float t, int jumps)
     {

@@ -22,9 +22,33 @@ public sealed class TweenManager
     /// (a transform stands for its object), including members of sequences.</summary>
     public void Kill(object target)
     {
+        KillBoundTo(target, cancel: false);
+    }
+
+    private void KillBoundTo(object target, bool cancel)
+    {
         if (target is Transform transform) target = transform.GameObject;
         for (var i = 0; i < tweens.Count; i++)
-            if (tweens[i].IsActive && tweens[i].Owner == null) tweens[i].KillBoundTo(target);
+            if (tweens[i].IsActive && tweens[i].Owner == null) tweens[i].KillBoundTo(target, cancel);
+    }
+
+    /// <summary>Tweens still running (sequence members count with their sequence).</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < tweens.Count; i++)
+                if (tweens[i].IsActive && tweens[i].Owner == null) count++;
+            return count;
+        }
+    }
+
+    /// <summary>Kills every other tween that writes the same property of the same target as <paramref name="newer"/>.</summary>
+    internal void Replace(Tween newer)
+    {
+        for (var i = 0; i < tweens.Count; i++)
+            if (tweens[i].Owner == null) tweens[i].KillReplacedBy(newer);
     }
 
     internal void Add(Tween tween)
@@ -68,11 +92,12 @@ public sealed class TweenManager
             }
             catch (Exception exception)
             {
-                world.Scheduler.Unhandled(exception);
+                world.Scheduler.Report(exception);
             }
         }
     }
 
-    /// <summary>Silently kills the tweens bound to a destroyed object or component.</summary>
-    internal void KillTarget(object target) => Kill(target);
+    /// <summary>Silently kills the tweens bound to a destroyed object or component; awaiting them throws
+    /// <see cref="OperationCanceledException"/>, so no awaiting code carries on as if they had ended.</summary>
+    internal void KillTarget(object target) => KillBoundTo(target, cancel: true);
 }

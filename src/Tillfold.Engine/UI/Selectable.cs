@@ -43,9 +43,13 @@ public abstract class Selectable : Component, IPointerPressHandler, IPointerRele
     public bool IsInteractable()
     {
         if (!interactable) return false;
+        // Checked every frame: a loop over the components, not a list of groups per node.
         for (var node = GameObject; node != null; node = node.Transform.Parent?.GameObject)
-            foreach (var group in node.GetComponents<UiGroup>())
-                if (group.Enabled && !group.Interactable) return false;
+        {
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is UiGroup { IsAlive: true, Enabled: true, Interactable: false }) return false;
+        }
         return true;
     }
 

@@ -15,6 +15,11 @@ public sealed class UiSystem
 
     private readonly World world;
     private readonly List<Canvas> canvases = new();
+    // Reused every frame, so laying out and drawing the UI allocates nothing at rest.
+    private readonly List<Canvas> rootCanvases = new();
+    private readonly List<Element> elements = new();
+    private static readonly Comparison<Canvas> DrawOrder = (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence);
     private long canvasSequence;
     private GameObject? pressedObject;
     private Vector2 pressPosition;
@@ -35,8 +40,16 @@ public sealed class UiSystem
     public Vector2 CanvasSize => new Vector2(world.Screen.Width, world.Screen.Height) / ScaleFactor;
 
     /// <summary>Root canvases in draw order, back to front.</summary>
-    public IReadOnlyList<Canvas> Canvases =>
-        canvases.Where(IsRootCanvas).OrderBy(c => c.SortOrder).ThenBy(c => c.Sequence).ToList();
+    public IReadOnlyList<Canvas> Canvases => new List<Canvas>(SortRootCanvases());
+
+    private List<Canvas> SortRootCanvases()
+    {
+        rootCanvases.Clear();
+        foreach (var canvas in canvases)
+            if (IsRootCanvas(canvas)) rootCanvases.Add(canvas);
+        rootCanvases.Sort(DrawOrder);
+        return rootCanvases;
+    }
 
     /// <summary>The front-most hit target under a screen point, or null.</summary>
     public UiGraphic? Raycast(Vector2 screenPoint)
@@ -57,8 +70,16 @@ public sealed class UiSystem
     public IReadOnlyList<UiDrawCommand> CollectDrawCommands()
     {
         var commands = new List<UiDrawCommand>();
-        foreach (var element in Layout()) element.Graphic.Emit(element.Frame, element.Alpha, commands);
+        CollectDrawCommands(commands);
         return commands;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with this frame's draw list; a host that keeps one list
+    /// draws without allocating.</summary>
+    public void CollectDrawCommands(List<UiDrawCommand> into)
+    {
+        into.Clear();
+        foreach (var element in Layout()) element.Graphic.Emit(element.Frame, element.Alpha, into);
     }
 
     /// <summary>
@@ -125,8 +146,8 @@ public sealed class UiSystem
     /// <summary>Every drawn graphic, back to front: canvases in order, each tree depth first in sibling order.</summary>
     private List<Element> Layout()
     {
-        var elements = new List<Element>();
-        foreach (var canvas in Canvases)
+        elements.Clear();
+        foreach (var canvas in SortRootCanvases())
             Visit(canvas.GameObject, RootFrame(canvas.GameObject.GetComponent<RectTransform>()), 1f, true, elements);
         return elements;
     }
@@ -134,16 +155,21 @@ public sealed class UiSystem
     private static void Visit(GameObject node, in UiFrame frame, float alpha, bool blocks, List<Element> into)
     {
         if (!node.ActiveSelf || !node.IsAlive) return;
-        foreach (var group in node.GetComponents<UiGroup>())
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!group.Enabled) continue;
+            if (components[i] is not UiGroup { IsAlive: true, Enabled: true } group) continue;
             alpha *= group.Alpha;
             blocks &= group.BlocksRaycasts;
         }
-        foreach (var graphic in node.GetComponents<UiGraphic>())
-            if (graphic.Enabled) into.Add(new Element(graphic, frame, alpha, blocks));
-        foreach (var child in node.Transform.Children)
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic { IsAlive: true, Enabled: true } graphic)
+                into.Add(new Element(graphic, frame, alpha, blocks));
+        // By index: a foreach over the read-only list would box an enumerator per node.
+        var transform = node.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
         {
+            var child = transform.GetChild(i);
             var rect = child.GameObject.GetComponent<RectTransform>();
             Visit(child.GameObject, rect == null ? frame : ChildFrame(frame, rect), alpha, blocks, into);
         }

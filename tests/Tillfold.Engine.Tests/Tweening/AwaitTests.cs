@@ -112,7 +112,7 @@ public class AwaitTests
     }
 
     [Fact]
-    public void Cancelling_the_bound_token_kills_the_tween_where_it_stands_and_the_await_returns()
+    public void Cancelling_the_bound_token_kills_the_tween_where_it_stands_and_the_await_throws()
     {
         using var host = new HeadlessHost();
         using var source = new CancellationTokenSource();
@@ -126,8 +126,9 @@ public class AwaitTests
         host.Step();
 
         Assert.False(tween.IsActive);
+        Assert.True(tween.IsCancelled);
         Assert.Equal(reached, value);
-        Assert.True(resumed.IsCompletedSuccessfully);
+        Assert.True(resumed.IsCanceled);
     }
 
     [Fact]
