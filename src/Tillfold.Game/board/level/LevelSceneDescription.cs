@@ -47,9 +47,17 @@ public sealed class LevelSceneDescription
     public static LevelSceneDescription Load(int levelIndex)
     {
         var resource = GetResourceName(levelIndex);
-        return TextResources.Exists(resource)
-            ? Parse(TextResources.Load(resource), GetFileName(levelIndex))
-            : new LevelSceneDescription();
+        if (!TextResources.Exists(resource)) return new LevelSceneDescription();
+        string json;
+        try
+        {
+            json = TextResources.Load(resource);
+        }
+        catch (IOException e)
+        {
+            throw new LevelFileException(GetFileName(levelIndex), $"the file cannot be read: {e.Message}", inner: e);
+        }
+        return Parse(json, GetFileName(levelIndex));
     }
 
     /// <exception cref="LevelFileException">The text is malformed or holds an impossible value.</exception>
