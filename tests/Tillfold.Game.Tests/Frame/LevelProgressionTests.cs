@@ -220,6 +220,23 @@ public class LevelProgressionTests
         Assert.Equal(1, game.World.Settings.GetInt(LevelManager.CurrentLevelNumberKey, 1));
     }
 
+    [Theory]
+    [InlineData(-5, 7, 2, 8, "\"current_level_number\" is -5")]
+    [InlineData(0, -5, 2, 2, "\"fake_level_number\" is -5")]
+    [InlineData(3, int.MaxValue, 4, int.MaxValue, "\"fake_level_number\" is already 2147483647")]
+    [InlineData(int.MaxValue, 9, 1, 10, "\"current_level_number\" is already 2147483647")]
+    public void Stored_level_numbers_are_at_least_one_and_never_wrap(int current, int fake, int nextCurrent, int nextFake, string warning)
+    {
+        using var game = new TestWorld();
+        Store(game.World, current, fake);
+        var levels = new LevelManager(game.World);
+
+        levels.NextLevel();
+
+        Assert.Equal((nextCurrent, nextFake), Stored(game.World));
+        Assert.Contains(game.World.Console.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(warning, StringComparison.Ordinal));
+    }
+
     private static void Store(World world, int current, int fake)
     {
         world.Settings.SetInt(LevelManager.CurrentLevelNumberKey, current);

@@ -45,8 +45,31 @@ public class LevelManager : ILevelManager
 
     private void Initialize()
     {
-        _currentLevelNumber = world.Settings.GetInt(CurrentLevelNumberKey, 1);
-        fakeLevelNumber = world.Settings.GetInt(FakeLevelNumberKey, 1);
+        _currentLevelNumber = ReadLevelNumber(CurrentLevelNumberKey);
+        fakeLevelNumber = ReadLevelNumber(FakeLevelNumberKey);
+    }
+
+    // Level numbers count from 1; a stored 0 or below (a hand-edited or damaged file) is read as 1.
+    private int ReadLevelNumber(string key)
+    {
+        var stored = world.Settings.GetInt(key, 1);
+        if (stored >= 1) return stored;
+        world.Console.Warning($"The stored \"{key}\" is {stored}; level numbers start at 1, so 1 is used");
+        return 1;
+    }
+
+    // A number at the top of the integer range stays there instead of wrapping to a negative level.
+    private int Grow(int number, string key)
+    {
+        try
+        {
+            return checked(number + 1);
+        }
+        catch (OverflowException)
+        {
+            world.Console.Warning($"\"{key}\" is already {number}, the largest level number; it stays there");
+            return number;
+        }
     }
 
     public int GetFakeLevelIndex() => fakeLevelNumber;
@@ -88,15 +111,15 @@ public class LevelManager : ILevelManager
 
     public void NextLevel()
     {
-        _currentLevelNumber += 1;
-        fakeLevelNumber += 1;
+        _currentLevelNumber = Grow(_currentLevelNumber, CurrentLevelNumberKey);
+        fakeLevelNumber = Grow(fakeLevelNumber, FakeLevelNumberKey);
 
         // Tutorial levels are played once: in the loop the shown number is past them, so they are stepped over.
         // One step only: a tutorial number right behind is played.
         if (TutorialManager.IsTutorialLevel(_currentLevelNumber) && !TutorialManager.IsTutorialLevel(fakeLevelNumber))
         {
             world.Console.Info("Tutorial level is skipped");
-            _currentLevelNumber += 1;
+            _currentLevelNumber = Grow(_currentLevelNumber, CurrentLevelNumberKey);
         }
 
         if (_currentLevelNumber - 1 >= Levels.Length) _currentLevelNumber = RemoteConfigService.LevelLoopStartLevel;
