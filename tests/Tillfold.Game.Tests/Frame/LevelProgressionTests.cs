@@ -157,6 +157,35 @@ public class LevelProgressionTests
     }
 
     [Fact]
+    public void Without_any_level_scene_the_window_says_so_instead_of_staying_on_the_loading_screen()
+    {
+        GameHost.ResetProcessState();
+        var folder = Directory.CreateTempSubdirectory("tillfold-test-").FullName;
+        try
+        {
+            using var host = new Tillfold.Engine.Hosting.HeadlessHost(w => w.Scenes.Register(0, "Launcher", _ => { }),
+                new WorldOptions { DataFolder = AppFolders.Under(folder) });
+            _Tillfold.Scripts.Runtime.Services.RemoteConfigService.RefreshData(host.World.RemoteConfig);
+            host.Start(0);
+            var levels = new LevelManager(host.World);
+
+            levels.RestartLevel();
+            levels.RestartLevel();
+            host.Step();
+
+            Assert.Equal(0, host.World.Scenes.ActiveScene.BuildIndex);
+            var text = host.World.Ui.CollectDrawCommands().Where(c => c.Kind == Tillfold.Engine.UI.UiDrawKind.Text).Select(c => c.Text).ToList();
+            Assert.Single(text, t => t == "No level can be opened");
+            Assert.Contains("no level file was found in", string.Join(" ", text));
+        }
+        finally
+        {
+            GameHost.ResetProcessState();
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void The_debug_load_opens_the_chosen_level_now_and_keeps_it_for_the_next_start()
     {
         using var game = new TestWorld();

@@ -1,8 +1,11 @@
 using _Tillfold.Scripts.Runtime.LevelCreator;
 using _Tillfold.Scripts.Runtime.Managers.TutorialManagers;
+using _Tillfold.Scripts.Runtime.Presenters;
 using _Tillfold.Scripts.Runtime.Services;
 using Tillfold.Engine;
+using Tillfold.Engine.Assets;
 using Tillfold.Engine.Diagnostics;
+using Tillfold.Engine.UI;
 
 namespace _Tillfold.Scripts.Runtime.Managers.LevelManager;
 
@@ -105,7 +108,14 @@ public class LevelManager : ILevelManager
     public void RestartLevel()
     {
         var scene = GetCurrentLevelSceneIndex();
-        if (scene < 1) return;
+        if (scene < 1)
+        {
+            // Without a level the loading screen would stay for good: say so on screen as well.
+            if (!world.FindAll<Canvas>().Any(c => c.GameObject.Name == ProblemNotice.Name))
+                ProblemNotice.Show(world, "No level can be opened",
+                    $"no level file was found in {AssetPaths.Combine(LevelSaveSystem.ResourceFolder)}");
+            return;
+        }
         world.Scenes.Load(scene);
     }
 
