@@ -176,7 +176,7 @@ public class LevelProgressionTests
             Assert.Equal(0, host.World.Scenes.ActiveScene.BuildIndex);
             var text = host.World.Ui.CollectDrawCommands().Where(c => c.Kind == Tillfold.Engine.UI.UiDrawKind.Text).Select(c => c.Text).ToList();
             Assert.Single(text, t => t == "No level can be opened");
-            Assert.Contains("no level file was found in", string.Join(" ", text));
+            Assert.Contains("No level file was found in", string.Join(" ", text));
         }
         finally
         {

@@ -113,7 +113,7 @@ public class LevelManager : ILevelManager
             // Without a level the loading screen would stay for good: say so on screen as well.
             if (!world.FindAll<Canvas>().Any(c => c.GameObject.Name == ProblemNotice.Name))
                 ProblemNotice.Show(world, "No level can be opened",
-                    $"no level file was found in {AssetPaths.Combine(LevelSaveSystem.ResourceFolder)}");
+                    $"No level file was found in {AssetPaths.Combine(LevelSaveSystem.ResourceFolder)}");
             return;
         }
         world.Scenes.Load(scene);
