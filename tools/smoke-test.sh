@@ -5,6 +5,7 @@
 #  2. The renderer check scene: the picture must hold more than one colour, pressing O must change it
 #     (keys reach the game), a held mouse button must be marked right under the pointer (the y flip), and
 #     it must close the same way. Pictures: artifacts/renderer-check*.png.
+#  3. tools/bad-start-test.sh: dead displays, broken assets, odd files, a bad screenshot path, an early SIGTERM.
 # Prints "smoke test: passed" or "smoke test: FAILED (...)" last and exits 0 or 1.
 set -euo pipefail
 
@@ -177,6 +178,9 @@ if launch "$artifacts/smoke-renderer-check.log" --renderer-check; then
     fi
     stop_and_check "the renderer check"
 fi
+
+echo "smoke test: bad starts"
+if ! "$root/tools/bad-start-test.sh"; then fail "a bad start was not handled (see the lines above)"; fi
 
 if grep -qE "Unhandled exception|^error: " "$artifacts"/smoke-*.log 2>/dev/null; then
     fail "the game logged an error (see artifacts/smoke-*.log)"

@@ -38,10 +38,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Draws the UI over the scene each frame; the game's own UI list unless replaced.</summary>
     public Func<IReadOnlyList<UiDrawCommand>>? UiSource { get; set; }
 
-    public static DesktopHost Open(World world)
+    /// <param name="stopSignals">Installed by the caller before anything else, and disposed by it.</param>
+    public static DesktopHost Open(World world, StopSignals stopSignals)
     {
-        // Listen before the window exists: a stop sent while it opens must still end in a clean close.
-        var stopSignals = new StopSignals();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         OpenWindow();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to raylib
@@ -116,6 +115,11 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.ExportImage(image, path)) world.Console.Info($"Saved the frame to {path}");
             else world.Console.Warning($"Could not save the frame to {path}");
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // A picture is a check aid: a bad path costs the picture, never the run.
+            world.Console.Warning($"Could not save the frame to {path}: {e.Message}");
+        }
         finally
         {
             Raylib.UnloadImage(image);
@@ -130,6 +134,5 @@ public sealed class DesktopHost : IDisposable
         cursor.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
-        stopSignals.Dispose();
     }
 }

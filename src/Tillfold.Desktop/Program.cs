@@ -1,5 +1,7 @@
 using _Tillfold;
+using _Tillfold.Catalogs;
 using Tillfold.Engine;
+using Tillfold.Engine.Assets;
 
 namespace Tillfold.Desktop;
 
@@ -7,6 +9,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // First of all: a stop sent while the game is still starting must end in a clean exit as well.
+        using var stopSignals = new StopSignals();
+
         if (!HostOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Tillfold: {error}");
@@ -14,19 +19,38 @@ public static class Program
             return 2;
         }
 
-        // Without a display raylib aborts inside window creation; say why instead.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // Without a display raylib crashes inside window creation; say why instead.
+        if (DisplayProbe.WhyNoWindow() is { } noWindow)
         {
-            Console.Error.WriteLine("Tillfold needs a display: DISPLAY is not set. Run it under a desktop session or xvfb-run.");
+            Console.Error.WriteLine($"Tillfold needs a display: {noWindow}");
+            return 2;
+        }
+
+        if (!Directory.Exists(AssetPaths.Root))
+        {
+            Console.Error.WriteLine($"Tillfold: the assets folder {AssetPaths.Root} does not exist (TILLFOLD_ASSETS names another one).");
             return 2;
         }
 
         var world = new World(new WorldOptions { ConsoleEcho = Console.Error });
-        GameSetup.Install(world);
+        try
+        {
+            GameSetup.Install(world);
+        }
+        catch (CatalogException e)
+        {
+            // The message names the file and the field; the game cannot be played without its catalogues.
+            Console.Error.WriteLine($"Tillfold cannot start: {e.Message}");
+            return 2;
+        }
         if (options.RendererCheck) RendererCheckScene.Register(world);
+        if (stopSignals.StopRequested)
+        {
+            world.Quit();
+            return 0;
+        }
 
-        using var host = DesktopHost.Open(world);
+        using var host = DesktopHost.Open(world, stopSignals);
         if (options.RendererCheck) host.UiSource = () => RendererCheckScene.Overlay(world);
         world.Scenes.LoadImmediately(options.RendererCheck ? RendererCheckScene.Index : 0);
         return host.Run(options);

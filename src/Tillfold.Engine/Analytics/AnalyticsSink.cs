@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Newtonsoft.Json;
 using Tillfold.Engine.Diagnostics;
+using Tillfold.Engine.Storage;
 
 namespace Tillfold.Engine.Analytics;
 
@@ -22,6 +23,8 @@ public sealed class AnalyticsSink
 
     /// <summary>While the file cannot be written, only this many of the newest lines wait for the next attempt.</summary>
     public const int MaxPendingLines = 1024;
+
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly List<AnalyticsEvent> events = new();
     private readonly List<string> pending = new();
@@ -81,7 +84,7 @@ public sealed class AnalyticsSink
             Directory.CreateDirectory(Folder);
             var text = new StringBuilder();
             foreach (var line in pending) text.Append(line).Append('\n');
-            File.AppendAllText(FilePath, text.ToString(), new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+            Append(text);
             pending.Clear();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -91,6 +94,22 @@ public sealed class AnalyticsSink
             warned = true;
             console?.Warning($"Could not write analytics to {FilePath}: {exception.Message}; events are kept in memory");
         }
+    }
+
+    // One write call per batch, so a kill can cut at most the batch being written; a line left cut by an earlier
+    // run is ended first, so the new lines never join it.
+    private void Append(StringBuilder text)
+    {
+        var kind = StoredFile.KindOf(FilePath);
+        if (kind is not (StoredFileKind.Missing or StoredFileKind.Regular)) throw new NotARegularFileException(FilePath, kind);
+        using var handle = File.OpenHandle(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        var length = RandomAccess.GetLength(handle);
+        if (length > 0)
+        {
+            Span<byte> last = stackalloc byte[1];
+            if (RandomAccess.Read(handle, last, length - 1) == 1 && last[0] != (byte)'\n') text.Insert(0, '\n');
+        }
+        RandomAccess.Write(handle, utf8.GetBytes(text.ToString()), length);
     }
 
     internal static string ToJsonLine(AnalyticsEvent sent)

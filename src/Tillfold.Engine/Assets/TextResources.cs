@@ -1,3 +1,5 @@
+using Tillfold.Engine.Storage;
+
 namespace Tillfold.Engine.Assets;
 
 /// <summary>
@@ -12,11 +14,13 @@ public static class TextResources
     public static bool Exists(string path) => File.Exists(FullPathOf(path));
 
     /// <exception cref="FileNotFoundException">No resource has that name.</exception>
+    /// <exception cref="NotARegularFileException">A FIFO, socket or device stands at its path.</exception>
+    /// <exception cref="IOException">The file cannot be read.</exception>
     public static string Load(string path)
     {
         var fullPath = FullPathOf(path);
         if (!File.Exists(fullPath)) throw new FileNotFoundException($"Text resource \"{path}\" not found ({fullPath})", fullPath);
-        return File.ReadAllText(fullPath);
+        return StoredFile.ReadAllText(fullPath);
     }
 
     /// <summary>Names of the resources directly inside a folder, in ordinal order; none when the folder is absent.</summary>

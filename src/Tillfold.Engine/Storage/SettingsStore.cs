@@ -17,6 +17,10 @@ public sealed class SettingsStore
     private readonly GameConsole console;
     private bool lastSaveFailed;
 
+    // Set when a directory, FIFO or device stands at the file's path: it was reported once at start and nothing
+    // is written over it.
+    private bool savingBlocked;
+
     public SettingsStore(string folder, GameConsole console)
     {
         Folder = folder;
@@ -64,10 +68,12 @@ public sealed class SettingsStore
 
     private void RemoveStrayTemporaryFile()
     {
-        // Left by a crash before the rename; the real file still holds the last complete write.
+        // Left by a crash before the rename; the real file still holds the last complete write. Anything but a
+        // regular file there is left alone and named when a save fails on it.
+        var kind = StoredFile.KindOf(TemporaryPath);
         try
         {
-            if (File.Exists(TemporaryPath)) File.Delete(TemporaryPath);
+            if (kind == StoredFileKind.Regular) File.Delete(TemporaryPath);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -77,12 +83,19 @@ public sealed class SettingsStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        var kind = StoredFile.KindOf(FilePath);
+        if (kind == StoredFileKind.Missing) return;
+        if (kind != StoredFileKind.Regular)
+        {
+            savingBlocked = true;
+            console.Warning($"{FilePath} is {StoredFile.Describe(kind)}; started from defaults, and settings will not be saved over it");
+            return;
+        }
 
         JObject document;
         try
         {
-            var text = File.ReadAllText(FilePath, Encoding.UTF8);
+            var text = StoredFile.ReadAllText(FilePath, Encoding.UTF8);
             document = JToken.Parse(text) as JObject ?? throw new JsonReaderException("the top level is not an object");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
@@ -132,9 +145,13 @@ public sealed class SettingsStore
 
     private void Save()
     {
+        if (savingBlocked) return;
         try
         {
             Directory.CreateDirectory(Folder);
+            var temporaryKind = StoredFile.KindOf(TemporaryPath);
+            if (temporaryKind is StoredFileKind.Directory or StoredFileKind.Special)
+                throw new NotARegularFileException(TemporaryPath, temporaryKind);
             var bytes = Encoding.UTF8.GetBytes(Serialize());
             using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {

@@ -166,4 +166,37 @@ public sealed class AnalyticsSinkTests : IDisposable
         Assert.Equal(0.5, host.World.Analytics.Events[0].Time, 3);
         Assert.True(host.World.Console.Contains(AnalyticsSink.FileName));
     }
+
+    [Fact]
+    public void A_line_cut_by_an_earlier_kill_is_ended_before_new_lines_are_appended()
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(FilePath, "{\"event\":\"level_started\",\"level\":1}\n{\"event\":\"level_fai");
+
+        var sink = Open();
+        sink.Send("level_completed", 2);
+        sink.Send("level_started", 3);
+        sink.Flush();
+
+        var lines = File.ReadAllLines(FilePath);
+        Assert.Equal(4, lines.Length);
+        Assert.Equal("{\"event\":\"level_fai", lines[1]);
+        Assert.Equal(["level_completed", "level_started"], lines[2..].Select(l => (string)JObject.Parse(l)["event"]!));
+    }
+
+    [Theory]
+    [InlineData(OddFile.Directory)]
+    [InlineData(OddFile.Fifo)]
+    public void An_odd_file_at_the_log_path_keeps_the_events_in_memory_with_one_warning(string kind)
+    {
+        OddFile.Make(kind, FilePath);
+        var sink = Open();
+
+        sink.Send("level_started", 1);
+        sink.Flush();
+        sink.Flush();
+
+        Assert.Equal(1, sink.PendingCount);
+        Assert.Contains(FilePath, Assert.Single(console.Lines).Text);
+    }
 }

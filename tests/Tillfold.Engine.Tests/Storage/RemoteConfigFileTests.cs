@@ -91,6 +91,50 @@ public sealed class RemoteConfigFileTests : IDisposable
     public void Strings(string key, string defaultValue, string expected) =>
         Assert.Equal(expected, Open(Sample).GetString(key, defaultValue));
 
+    [Theory]
+    [InlineData("bool", "fraction", "\"fraction\" is the number 2.5, not true or false; using the default true")]
+    [InlineData("int", "fraction", "\"fraction\" is the number 2.5, not a whole number within the range of an integer; using the default 4")]
+    [InlineData("int", "beyondInt", "\"beyondInt\" is the number 3000000000, not a whole number")]
+    [InlineData("int", "numberText", "\"numberText\" is the text \"12\", not a whole number")]
+    [InlineData("float", "beyondFloat", "\"beyondFloat\" is the number 1E+300, not a finite number; using the default 4")]
+    [InlineData("float", "list", "\"list\" is a list, not a finite number")]
+    [InlineData("string", "levelLoopStartLevel", "\"levelLoopStartLevel\" is the number 12, not a text; using the default \"d\"")]
+    [InlineData("string", "nested", "\"nested\" is an object, not a text")]
+    public void A_value_of_the_wrong_type_gives_the_default_with_one_warning_naming_the_key(string getter, string key, string warning)
+    {
+        var config = Open(Sample);
+
+        for (var i = 0; i < 3; i++)
+        {
+            _ = getter switch
+            {
+                "bool" => config.GetBool(key, true),
+                "int" => config.GetInt(key, 4),
+                "float" => config.GetFloat(key, 4f),
+                _ => (object)config.GetString(key, "d"),
+            };
+        }
+
+        var line = Assert.Single(console.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.StartsWith($"{RemoteConfigFile.FileName}: {warning}", line.Text);
+    }
+
+    [Fact]
+    public void Values_of_the_right_type_and_nulls_read_without_a_word()
+    {
+        var config = Open(Sample);
+
+        config.GetBool("quotedTrue", false);
+        config.GetInt("wholeFloat", 0);
+        config.GetFloat("levelLoopStartLevel", 0f);
+        config.GetString("levels", "");
+        config.GetInt("nothing", 0);
+        config.GetString("absent", "");
+
+        Assert.Empty(console.Lines);
+    }
+
     [Fact]
     public void Keys_in_the_file_are_known_whatever_their_value()
     {

@@ -220,3 +220,79 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Single(Warnings);
     }
 }
+
+public sealed class OddStoredFileTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+    private readonly GameConsole console = new();
+
+    public void Dispose() => temp.Dispose();
+
+    private string Config => temp.Combine("config");
+
+    private IEnumerable<string> Warnings => console.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text);
+
+    [Theory]
+    [InlineData("missing", StoredFileKind.Missing)]
+    [InlineData("regular", StoredFileKind.Regular)]
+    [InlineData(OddFile.Directory, StoredFileKind.Directory)]
+    [InlineData(OddFile.Fifo, StoredFileKind.Special)]
+    public void Only_a_plain_file_counts_as_regular(string what, StoredFileKind expected)
+    {
+        var path = temp.Combine("entry");
+        if (what == "regular") File.WriteAllText(path, "{}");
+        else if (what != "missing") OddFile.Make(what, path);
+
+        Assert.Equal(expected, StoredFile.KindOf(path));
+    }
+
+    [Theory]
+    [InlineData(OddFile.Directory)]
+    [InlineData(OddFile.Fifo)]
+    public void Settings_at_an_odd_path_start_from_defaults_with_one_warning_and_never_write_over_it(string kind)
+    {
+        var path = Path.Combine(Config, SettingsStore.FileName);
+        OddFile.Make(kind, path);
+
+        var store = new SettingsStore(Config, console);
+        store.SetInt("softCurrency", 5);
+        store.SetInt("softCurrency", 6);
+
+        Assert.Equal(6, store.GetInt("softCurrency"));
+        var warning = Assert.Single(Warnings);
+        Assert.Contains(path, warning);
+        Assert.Contains(kind == OddFile.Directory ? "is a directory" : "not a regular file", warning);
+        Assert.NotEqual(StoredFileKind.Regular, StoredFile.KindOf(path));
+    }
+
+    [Theory]
+    [InlineData(OddFile.Directory)]
+    [InlineData(OddFile.Fifo)]
+    public void An_odd_temporary_path_is_named_when_a_save_fails_on_it(string kind)
+    {
+        var temporary = Path.Combine(Config, SettingsStore.FileName + ".tmp");
+        OddFile.Make(kind, temporary);
+
+        var store = new SettingsStore(Config, console);
+        store.SetInt("softCurrency", 5);
+        store.SetInt("softCurrency", 6);
+
+        var warning = Assert.Single(Warnings);
+        Assert.Contains($"{temporary} is ", warning);
+        Assert.DoesNotContain("denied", warning);
+    }
+
+    [Theory]
+    [InlineData(OddFile.Directory)]
+    [InlineData(OddFile.Fifo)]
+    public void Remote_values_at_an_odd_path_give_the_defaults_with_one_warning(string kind)
+    {
+        var path = Path.Combine(Config, RemoteConfigFile.FileName);
+        OddFile.Make(kind, path);
+
+        var config = new RemoteConfigFile(Config, console);
+
+        Assert.Equal(3, config.GetInt("matchAreaCount", 3));
+        Assert.Contains(path, Assert.Single(Warnings));
+    }
+}

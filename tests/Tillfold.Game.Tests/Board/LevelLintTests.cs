@@ -62,16 +62,6 @@ public class LevelLintTests
             "lock id 4 is used twice: by the grass at (0, 3) and at (1, 3)"
         },
         {
-            "a key with no lock",
-            (l, _) => l.SetGrassGridCell(0, 3, GameColor.Red, false, -1, 9),
-            "the key at (0, 3) opens lock id 9, which no grass has"
-        },
-        {
-            "a queued key with no lock",
-            (l, _) => { l.SetSpawnerGridCell(2, 0, Direction.Up); l.SetSpawnerQueueCell(0, GameColor.Red, -1, 6, 2, 0); },
-            "a key queued in the spawner at (2, 0) opens lock id 6, which no grass has"
-        },
-        {
             "a vehicle cell off the board",
             (l, _) => l.SetCutterGridCell(2, 0, Direction.Up, GameColor.Red),
             "the cutter at (2, 0) has its vehicle cell (2, -1) off the board"
@@ -97,11 +87,6 @@ public class LevelLintTests
             "the grass at (2, 3) has no colour"
         },
         {
-            "too little grass for the targets",
-            (l, _) => l.SetTargetQueueCell(1, GameColor.Red),
-            "Red: 3 grass for 2 target(s), which take 6"
-        },
-        {
             "a stripe off the board",
             (_, d) => d.stripes.Add(new LevelSceneDescription.StripeSettings { gridPosition = new Cell(3, 0), color = GameColor.Red }),
             "the vertical stripe at (3, 0) is off the board"
@@ -120,7 +105,96 @@ public class LevelLintTests
             (_, d) => d.tutorial = new LevelSceneDescription.TutorialSettings { phases = [new() { cutter = new Cell(0, 0) }] },
             "tutorial phase 0 names (0, 0), where no cutter's head stands"
         },
+        {
+            "a locked grass queued in a spawner",
+            (l, _) => { l.SetSpawnerGridCell(2, 0, Direction.Up); l.SetSpawnerQueueCell(0, GameColor.Red, 3, -1, 2, 0); },
+            "a locked grass is queued in the spawner at (2, 0); locks must stand on the board"
+        },
+        {
+            "a grid wider than the cap",
+            (l, _) => l.ResizeGridCells(LevelLimits.MaxGridWidth + 1, 4, false, false),
+            "the grid is 21 × 4 cells; at most 20 × 20 are built"
+        },
+        {
+            "a target queue longer than the cap",
+            (l, _) => { for (var i = 0; i < LevelLimits.MaxTargets; i++) l.SetTargetQueueCell(0, GameColor.Red); },
+            "the target queue has 101 targets; at most 100 are built"
+        },
+        {
+            "a spawner queue longer than the cap",
+            (l, _) =>
+            {
+                l.SetSpawnerGridCell(2, 0, Direction.Up);
+                for (var i = 0; i < LevelLimits.MaxSpawnerQueue; i++) l.SetSpawnerQueueCell(0, GameColor.Red, -1, -1, 2, 0);
+            },
+            "the spawner at (2, 0) queues 101 grass; at most 100 are built"
+        },
+        {
+            "a match-area count beyond the cap",
+            (_, d) => d.matchAreas.count = 2_000_000,
+            "the scene description's matchAreas.count is 2000000; it must be a whole number from 0 to 12"
+        },
+        {
+            "an infinite spacing",
+            (_, d) => d.grid.horizontalSpaceModifier = float.PositiveInfinity,
+            "the scene description's grid.horizontalSpaceModifier is Infinity; it must be a number above 0 to 10"
+        },
+        {
+            "a camera margin that is not a number",
+            (_, d) => d.camera.margin = float.NaN,
+            "the scene description's camera.margin is NaN; it must be a number from 0 to 10"
+        },
+        {
+            "an emitter far off",
+            (_, d) => d.confetti.emitters = [new() { x = 1e6f }],
+            "the scene description's confetti.emitters[0].x is 1000000; it must be a number from -100 to 100"
+        },
     };
+
+    public static TheoryData<string, Action<LevelData, LevelSceneDescription>, string> Unbalanced => new()
+    {
+        {
+            "a key with no lock",
+            (l, _) => l.SetGrassGridCell(0, 3, GameColor.Red, false, -1, 9),
+            "the key at (0, 3) opens lock id 9, which no grass has"
+        },
+        {
+            "a queued key with no lock",
+            (l, _) => { l.SetSpawnerGridCell(2, 0, Direction.Up); l.SetSpawnerQueueCell(0, GameColor.Red, -1, 6, 2, 0); },
+            "a key queued in the spawner at (2, 0) opens lock id 6, which no grass has"
+        },
+        {
+            "too little grass for the targets",
+            (l, _) => l.SetTargetQueueCell(1, GameColor.Red),
+            "Red: 3 grass for 2 target(s), which take 6"
+        },
+        {
+            "more grass than the targets take",
+            (l, _) => l.SetGrassGridCell(2, 3, GameColor.Red, false, -1, -1),
+            "Red: 4 grass for 1 target(s), which take only 3"
+        },
+        {
+            "grass of a colour no target has",
+            (l, _) => { l.SetSpawnerGridCell(2, 0, Direction.Up); l.SetSpawnerQueueCell(0, GameColor.Blue, -1, -1, 2, 0); },
+            "Blue: 1 grass for 0 target(s), which take only 0"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unbalanced))]
+    public void A_level_that_plays_but_is_probably_not_meant_so_is_warned_about_not_refused(string what,
+        Action<LevelData, LevelSceneDescription> damage, string warning)
+    {
+        var level = Fixture();
+        var description = new LevelSceneDescription();
+        damage(level, description);
+
+        var result = LevelChecks.Check(level, description, shippedColors);
+
+        Assert.True(result.Refusals.Count == 0, $"{what}: {string.Join(" | ", result.Refusals)}");
+        Assert.Contains(warning, result.Warnings);
+        Assert.Contains(warning, LevelChecks.Find(level, description, shippedColors));
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -130,7 +204,7 @@ public class LevelLintTests
         var description = new LevelSceneDescription();
         damage(level, description);
 
-        var problems = LevelChecks.Find(level, description, shippedColors);
+        var problems = LevelChecks.Check(level, description, shippedColors).Refusals;
 
         Assert.True(problems.Any(p => p.StartsWith(reason, StringComparison.Ordinal)), $"{what}: {string.Join(" | ", problems)}");
     }
@@ -151,6 +225,18 @@ public class LevelLintTests
         Assert.Contains("the grass at (0, 2) has the colour Red, which the colour catalogue does not cover", problems);
         Assert.Contains("target 0 has the colour Red, which the colour catalogue does not cover", problems);
         Assert.Contains("the vertical stripe at (2, 2) has the colour Yellow, which the colour catalogue does not cover", problems);
+    }
+
+    [Theory]
+    [InlineData("""{ "grid": { "horizontalSpaceModifier": 1e39 } }""", "grid.horizontalSpaceModifier is Infinity")]
+    [InlineData("""{ "camera": { "margin": NaN } }""", "camera.margin is NaN")]
+    [InlineData("""{ "matchAreas": { "count": 2000000 } }""", "matchAreas.count is 2000000")]
+    [InlineData("""{ "targets": { "zOffset": -1e30 } }""", "targets.zOffset is -1E+30")]
+    public void A_scene_description_file_with_an_impossible_number_is_refused_with_the_file_field_and_value(string json, string reason)
+    {
+        var error = Assert.Throws<LevelFileException>(() => LevelSceneDescription.Parse(json, "LevelScenes/Level5.json"));
+
+        Assert.StartsWith($"LevelScenes/Level5.json: {reason}", error.Message);
     }
 
     [Fact]

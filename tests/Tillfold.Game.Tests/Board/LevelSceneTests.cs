@@ -2,9 +2,11 @@ using System.Numerics;
 using _Tillfold.Catalogs;
 using _Tillfold.Scripts.Runtime.LevelCreator;
 using _Tillfold.Scripts.Runtime.Managers;
+using _Tillfold.Scripts.Runtime.Presenters;
 using Tillfold.Engine;
 using Tillfold.Engine.Diagnostics;
 using Tillfold.Engine.Rendering;
+using Tillfold.Engine.UI;
 
 namespace Tillfold.Game.Tests.Board;
 
@@ -188,6 +190,49 @@ public class LevelSceneTests
         var errors = game.World.Console.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
         Assert.Contains("LevelData/Level42.json: the cutter at (0, 0) has its vehicle cell (0, -1) off the board", errors);
         Assert.Contains("LevelData/Level42.json: the target queue is empty", errors);
+        Assert.Empty(game.World.FindAll<MeshRenderer>());
+
+        // The window says the same in a sentence, with the way out.
+        var text = string.Join(" ", game.World.Ui.CollectDrawCommands().Where(c => c.Kind == UiDrawKind.Text).Select(c => c.Text));
+        Assert.Contains("This level cannot be opened", text);
+        Assert.Contains("LevelData/Level42.json: the cutter at (0, 0) has its vehicle cell (0, -1) off the board.", text);
+        Assert.Contains("1 more problem is listed in the console.", text);
+        Assert.Contains("close the window to quit", text);
+    }
+
+    [Fact]
+    public void An_unbalanced_level_is_built_with_a_warning_for_each_colour()
+    {
+        using var game = new TestWorld();
+        var level = new LevelData(new Cell(2, 3));
+        level.SetCutterGridCell(0, 1, Direction.Up, GameColor.Red);
+        level.SetGrassGridCell(0, 2, GameColor.Blue, false, -1, -1);
+        level.targetQueue[0].color = GameColor.Red;
+
+        var board = BuildChecked(game, level, new LevelSceneDescription());
+
+        Assert.Single(board.Grasses);
+        Assert.Single(board.Targets);
+        var warnings = game.World.Console.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToList();
+        Assert.Contains("LevelData/Level42.json: Red: 0 grass for 1 target(s), which take 3", warnings);
+        Assert.Contains("LevelData/Level42.json: Blue: 1 grass for 0 target(s), which take only 0", warnings);
+        Assert.DoesNotContain(game.World.Console.Lines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(game.World.FindAll<Canvas>(), c => c.GameObject.Name == ProblemNotice.Name);
+    }
+
+    [Fact]
+    public void A_scene_description_with_a_number_that_is_not_finite_is_refused_naming_the_field()
+    {
+        using var game = new TestWorld();
+        var builder = new LevelSceneBuilder(GameCatalogs.Load());
+        var description = new LevelSceneDescription();
+        description.camera.margin = float.NaN;
+        game.World.Scenes.Register(TestScene, "Broken", w => Assert.Null(builder.BuildChecked(w, LevelSaveSystem.LoadLevel(2), description, "LevelData/Level2.json")));
+
+        game.World.Scenes.LoadImmediately(TestScene);
+
+        Assert.Contains(game.World.Console.Lines, l => l.Level == LogLevel.Error
+            && l.Text == "LevelData/Level2.json: the scene description's camera.margin is NaN; it must be a number from 0 to 10");
         Assert.Empty(game.World.FindAll<MeshRenderer>());
     }
 

@@ -60,6 +60,24 @@ public class CurrencyTests
     }
 
     [Fact]
+    public void Reading_another_stored_key_takes_nothing_over_and_a_change_writes_only_its_own_record()
+    {
+        using var host = HostIn(NewFolder());
+        var settings = host.World.Settings;
+        settings.SetInt("fake_level_number", 4);
+        var manager = new CurrencyManager();
+
+        Assert.Equal(4, manager.GetCurrencyAmount("fake_level_number"));
+        Assert.Equal(4, manager.GetCurrency("fake_level_number")!.amount);
+        settings.SetInt("fake_level_number", 5);
+        manager.AddCurrency("softCurrency", 10);
+
+        Assert.Equal(5, settings.GetInt("fake_level_number"));
+        Assert.Equal(5, manager.GetCurrencyAmount("fake_level_number"));
+        Assert.Equal(10, settings.GetInt("softCurrency"));
+    }
+
+    [Fact]
     public void Removing_from_an_unknown_key_creates_it_below_zero_and_an_unknown_balance_reads_zero()
     {
         using var host = HostIn(NewFolder());

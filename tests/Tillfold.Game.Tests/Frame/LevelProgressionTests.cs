@@ -157,6 +157,35 @@ public class LevelProgressionTests
     }
 
     [Fact]
+    public void Without_any_level_scene_the_window_says_so_instead_of_staying_on_the_loading_screen()
+    {
+        GameHost.ResetProcessState();
+        var folder = Directory.CreateTempSubdirectory("tillfold-test-").FullName;
+        try
+        {
+            using var host = new Tillfold.Engine.Hosting.HeadlessHost(w => w.Scenes.Register(0, "Launcher", _ => { }),
+                new WorldOptions { DataFolder = AppFolders.Under(folder) });
+            _Tillfold.Scripts.Runtime.Services.RemoteConfigService.RefreshData(host.World.RemoteConfig);
+            host.Start(0);
+            var levels = new LevelManager(host.World);
+
+            levels.RestartLevel();
+            levels.RestartLevel();
+            host.Step();
+
+            Assert.Equal(0, host.World.Scenes.ActiveScene.BuildIndex);
+            var text = host.World.Ui.CollectDrawCommands().Where(c => c.Kind == Tillfold.Engine.UI.UiDrawKind.Text).Select(c => c.Text).ToList();
+            Assert.Single(text, t => t == "No level can be opened");
+            Assert.Contains("No level file was found in", string.Join(" ", text));
+        }
+        finally
+        {
+            GameHost.ResetProcessState();
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void The_debug_load_opens_the_chosen_level_now_and_keeps_it_for_the_next_start()
     {
         using var game = new TestWorld();
@@ -218,6 +247,23 @@ public class LevelProgressionTests
         Assert.Equal(2, levels._currentLevelNumber);
         Assert.Equal(3, levels.GetCurrentLevelData()!.GetGridWidth());
         Assert.Equal(1, game.World.Settings.GetInt(LevelManager.CurrentLevelNumberKey, 1));
+    }
+
+    [Theory]
+    [InlineData(-5, 7, 2, 8, "\"current_level_number\" is -5")]
+    [InlineData(0, -5, 2, 2, "\"fake_level_number\" is -5")]
+    [InlineData(3, int.MaxValue, 4, int.MaxValue, "\"fake_level_number\" is already 2147483647")]
+    [InlineData(int.MaxValue, 9, 1, 10, "\"current_level_number\" is already 2147483647")]
+    public void Stored_level_numbers_are_at_least_one_and_never_wrap(int current, int fake, int nextCurrent, int nextFake, string warning)
+    {
+        using var game = new TestWorld();
+        Store(game.World, current, fake);
+        var levels = new LevelManager(game.World);
+
+        levels.NextLevel();
+
+        Assert.Equal((nextCurrent, nextFake), Stored(game.World));
+        Assert.Contains(game.World.Console.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains(warning, StringComparison.Ordinal));
     }
 
     private static void Store(World world, int current, int fake)

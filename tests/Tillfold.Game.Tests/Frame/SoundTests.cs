@@ -76,6 +76,29 @@ public class SoundTests
         Assert.Equal(1f, source.Pitch);
     }
 
+    [Theory]
+    [InlineData(0.0001f)]
+    [InlineData(0.00005f)]
+    [InlineData(0f)]
+    [InlineData(float.NaN)]
+    public void A_glissando_with_a_tiny_or_broken_pause_still_falls_back(float limit)
+    {
+        var (game, sounds) = StartGame();
+        using var _ = game;
+        var source = NewSource(sounds, "gliss");
+        var entry = AddEntry(sounds, new GameSound
+        {
+            key = "gliss", hasGlissando = true, glissandoAudioSource = source, glissandoPitchIncrement = 0.1f,
+            maxGlissandoPitch = 2f, glissandoTimerLimit = limit,
+        });
+
+        sounds.PlaySound("gliss");
+        game.Host.RunFor(0.2f);
+
+        Assert.Equal(1f, source.Pitch);
+        Assert.False(entry.isGlissandoActive);
+    }
+
     [Fact]
     public void A_random_pitch_stays_between_0_9_and_1_1_whatever_the_entry_says()
     {

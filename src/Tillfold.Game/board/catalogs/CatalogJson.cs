@@ -22,6 +22,10 @@ internal static class CatalogJson
         {
             throw new CatalogException(FileNameOf(resourcePath), null, "the file is missing", e);
         }
+        catch (IOException e)
+        {
+            throw new CatalogException(FileNameOf(resourcePath), null, $"the file cannot be read: {e.Message}", e);
+        }
     }
 
     public static JObject ParseObject(string json, string fileName)

@@ -4,20 +4,36 @@ using _Tillfold.Scripts.Runtime.Managers;
 namespace _Tillfold.Scripts.Runtime.LevelCreator;
 
 /// <summary>
-/// The rules a level must keep to be built and played: one piece per cell, cutters with a free vehicle cell on the
-/// board, unique lock ids and a lock for every key, targets to fill with enough grass, and colours the catalogue
-/// covers. Each problem is one sentence naming the cell or entry.
+/// What a level must keep to be built and played (refusals): one piece per cell, cutters with a free vehicle cell
+/// on the board, unique lock ids, colours the catalogue covers, a target queue, sizes within
+/// <see cref="LevelLimits"/> and a scene description with sane numbers. And what a designer should look at though
+/// the level plays (warnings): grass that does not fill its targets exactly, a key whose lock no grass has. Each
+/// problem is one sentence naming the cell or entry.
 /// </summary>
 public static class LevelChecks
 {
     public const int BalesPerTarget = 3;
 
+    /// <summary>Refusals and warnings together: the lint holds shipped levels to both.</summary>
     public static List<string> Find(LevelData levelData, LevelSceneDescription description, GameColors gameColors)
     {
+        var result = Check(levelData, description, gameColors);
+        return [.. result.Refusals, .. result.Warnings];
+    }
+
+    public static LevelCheckResult Check(LevelData levelData, LevelSceneDescription description, GameColors gameColors)
+    {
         var problems = new List<string>();
+        var warnings = new List<string>();
         var width = levelData.GetGridWidth();
         var height = levelData.GetGridHeight();
         bool Inside(Cell cell) => cell.X >= 0 && cell.X < width && cell.Y >= 0 && cell.Y < height;
+
+        if (width > LevelLimits.MaxGridWidth || height > LevelLimits.MaxGridHeight)
+            problems.Add($"the grid is {width} × {height} cells; at most {LevelLimits.MaxGridWidth} × {LevelLimits.MaxGridHeight} are built");
+        if (levelData.targetQueue.Count > LevelLimits.MaxTargets)
+            problems.Add($"the target queue has {levelData.targetQueue.Count} targets; at most {LevelLimits.MaxTargets} are built");
+        problems.AddRange(description.FindValueProblems().Select(p => $"the scene description's {p}"));
 
         var elements = new List<BaseGameElement>();
         for (var x = 0; x < width; x++)
@@ -59,11 +75,13 @@ public static class LevelChecks
                 problems.Add($"lock id {grass.lockId} is used twice: by the grass at {locks[grass.lockId].gridPosition} and at {grass.gridPosition}");
         }
         foreach (var grass in boardGrass.Where(g => g.keyId != GrassElement.NoId && !locks.ContainsKey(g.keyId)))
-            problems.Add($"the key at {grass.gridPosition} opens lock id {grass.keyId}, which no grass has");
+            warnings.Add($"the key at {grass.gridPosition} opens lock id {grass.keyId}, which no grass has");
+        foreach (var spawner in elements.OfType<SpawnerElement>().Where(s => s.itemElements.Count > LevelLimits.MaxSpawnerQueue))
+            problems.Add($"the spawner at {spawner.gridPosition} queues {spawner.itemElements.Count} grass; at most {LevelLimits.MaxSpawnerQueue} are built");
         foreach (var (spawner, grass) in queuedGrass)
         {
             if (grass.keyId != GrassElement.NoId && !locks.ContainsKey(grass.keyId))
-                problems.Add($"a key queued in the spawner at {spawner.gridPosition} opens lock id {grass.keyId}, which no grass has");
+                warnings.Add($"a key queued in the spawner at {spawner.gridPosition} opens lock id {grass.keyId}, which no grass has");
             if (grass.lockId != GrassElement.NoId)
                 problems.Add($"a locked grass is queued in the spawner at {spawner.gridPosition}; locks must stand on the board");
         }
@@ -79,14 +97,19 @@ public static class LevelChecks
         for (var i = 0; i < levelData.targetQueue.Count; i++)
             if (levelData.targetQueue[i].color != GameColor.None) CheckColor(levelData.targetQueue[i].color, $"target {i}");
 
+        // Every bale must end in a target: fewer grass than the targets take leaves a level that cannot be won,
+        // more leaves bales no target takes. Both play, so a designer may mean them (a level to lose, a rule fixture).
         var grassByColor = boardGrass.Select(g => g.color).Concat(queuedGrass.Select(q => q.Grass.color))
+            .Where(c => c != GameColor.None)
             .GroupBy(c => c).ToDictionary(g => g.Key, g => g.Count());
-        foreach (var group in targets.GroupBy(t => t.color))
+        var targetsByColor = targets.GroupBy(t => t.color).ToDictionary(g => g.Key, g => g.Count());
+        foreach (var color in grassByColor.Keys.Union(targetsByColor.Keys).Order())
         {
-            var grass = grassByColor.GetValueOrDefault(group.Key);
-            var needed = group.Count() * BalesPerTarget;
-            if (grass < needed)
-                problems.Add($"{group.Key}: {grass} grass for {group.Count()} target(s), which take {needed}");
+            var grass = grassByColor.GetValueOrDefault(color);
+            var count = targetsByColor.GetValueOrDefault(color);
+            var needed = count * BalesPerTarget;
+            if (grass < needed) warnings.Add($"{color}: {grass} grass for {count} target(s), which take {needed}");
+            else if (grass > needed) warnings.Add($"{color}: {grass} grass for {count} target(s), which take only {needed}");
         }
 
         var stripes = new HashSet<(Cell, bool)>();
@@ -108,7 +131,7 @@ public static class LevelChecks
             }
         }
 
-        return problems;
+        return new LevelCheckResult(problems, warnings);
 
         void CheckColor(GameColor color, string what)
         {

@@ -55,6 +55,10 @@ public static partial class LevelSaveSystem
         {
             throw new LevelFileNotFoundException(fileName, levelIndex);
         }
+        catch (IOException e)
+        {
+            throw new LevelFileException(fileName, $"the file cannot be read: {e.Message}", inner: e);
+        }
         return Deserialize(json, fileName);
     }
 

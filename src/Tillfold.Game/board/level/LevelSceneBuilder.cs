@@ -2,6 +2,7 @@ using System.Numerics;
 using _Tillfold.Catalogs;
 using _Tillfold.Scripts.Runtime.Items;
 using _Tillfold.Scripts.Runtime.Managers;
+using _Tillfold.Scripts.Runtime.Presenters;
 using _Tillfold.Scripts.Runtime.Utilities;
 using Tillfold.Engine;
 using Tillfold.Engine.Diagnostics;
@@ -14,8 +15,8 @@ namespace _Tillfold.Scripts.Runtime.LevelCreator;
 /// <summary>
 /// Builds a level scene from its level file and scene description: camera, light, the grid, every piece from its
 /// template at its cell, both match-area rows, the target road and queue, tutorial and confetti anchors. A level
-/// that fails <see cref="LevelChecks"/> gets a scene with camera and light only, and its problems are logged:
-/// nothing half-built reaches the board.
+/// refused by <see cref="LevelChecks"/> gets a scene with camera and light and a notice saying why, and its
+/// problems are logged: nothing half-built reaches the board.
 /// </summary>
 /// <remarks>
 /// The pieces' own set-up joins in through the two partial methods: <see cref="InitGridManager"/> runs once the grid
@@ -45,24 +46,34 @@ public sealed partial class LevelSceneBuilder
         catch (LevelFileException e)
         {
             Log.Error(e.Message);
-            BuildEmptyView(world);
+            BuildRefusedView(world, e.Message, 0);
             return null;
         }
 
         return BuildChecked(world, levelData, description, LevelSaveSystem.GetLevelFileName(levelIndex));
     }
 
-    /// <summary>Builds the board only when the level keeps the rules; else logs each problem and shows an empty view.</summary>
+    /// <summary>
+    /// Builds the board unless the level breaks a rule of play: then each refusal is logged and an empty view
+    /// says why. Warnings (an unbalanced board, a key without its lock) are logged and the board is built.
+    /// </summary>
     public LevelBoard? BuildChecked(World world, LevelData levelData, LevelSceneDescription description, string fileName)
     {
-        var problems = LevelChecks.Find(levelData, description, catalogs.GameColors);
-        if (problems.Count > 0)
+        var result = LevelChecks.Check(levelData, description, catalogs.GameColors);
+        if (result.Refusals.Count > 0)
         {
-            foreach (var problem in problems) Log.Error($"{fileName}: {problem}");
-            BuildEmptyView(world);
+            foreach (var problem in result.Refusals) Log.Error($"{fileName}: {problem}");
+            BuildRefusedView(world, $"{fileName}: {result.Refusals[0]}", result.Refusals.Count - 1);
             return null;
         }
+        foreach (var warning in result.Warnings) Log.Warning($"{fileName}: {warning}");
         return Build(world, levelData, description);
+    }
+
+    private static void BuildRefusedView(World world, string problem, int moreProblems)
+    {
+        BuildEmptyView(world);
+        ProblemNotice.Show(world, "This level cannot be opened", problem, moreProblems);
     }
 
     /// <summary>Builds a board from a level that has passed <see cref="LevelChecks"/>.</summary>

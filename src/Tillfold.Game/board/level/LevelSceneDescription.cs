@@ -47,9 +47,17 @@ public sealed class LevelSceneDescription
     public static LevelSceneDescription Load(int levelIndex)
     {
         var resource = GetResourceName(levelIndex);
-        return TextResources.Exists(resource)
-            ? Parse(TextResources.Load(resource), GetFileName(levelIndex))
-            : new LevelSceneDescription();
+        if (!TextResources.Exists(resource)) return new LevelSceneDescription();
+        string json;
+        try
+        {
+            json = TextResources.Load(resource);
+        }
+        catch (IOException e)
+        {
+            throw new LevelFileException(GetFileName(levelIndex), $"the file cannot be read: {e.Message}", inner: e);
+        }
+        return Parse(json, GetFileName(levelIndex));
     }
 
     /// <exception cref="LevelFileException">The text is malformed or holds an impossible value.</exception>
@@ -75,21 +83,102 @@ public sealed class LevelSceneDescription
 
     private void Check(string fileName)
     {
-        void Require(bool holds, string reason)
+        var problems = FindValueProblems();
+        if (problems.Count > 0) throw new LevelFileException(fileName, string.Join("; ", problems));
+    }
+
+    // The sane ranges of the description's numbers: a wider value is a typo, and a non-finite one would put the
+    // board at positions the screen cannot show.
+    private const float MaxDistance = 100f;
+    private const float MaxSpacing = 10f;
+    private const float MaxSeconds = 60f;
+
+    /// <summary>
+    /// Every value that cannot be built: a number that is not finite or lies outside its range, a list beyond its
+    /// cap, a missing entry. Each problem names the field and the value.
+    /// </summary>
+    public List<string> FindValueProblems()
+    {
+        var problems = new List<string>();
+
+        void Range(string field, float value, float min, float max, bool minIncluded = true)
         {
-            if (!holds) throw new LevelFileException(fileName, reason);
+            if (float.IsFinite(value) && (minIncluded ? value >= min : value > min) && value <= max) return;
+            var bound = minIncluded ? $"from {Show(min)}" : $"above {Show(min)}";
+            problems.Add($"{field} is {Show(value)}; it must be a number {bound} to {Show(max)}");
         }
 
-        Require(grid.horizontalSpaceModifier > 0 && grid.verticalSpaceModifier > 0, "grid spacing must be above 0");
-        Require(camera.pitch is > 10f and <= 90f, "camera pitch must lie above 10 and at most 90 degrees");
-        Require(camera.orthographicSize is null or > 0f, "camera orthographicSize must be above 0");
-        Require(matchAreas.count >= 0, "matchAreas count must not be negative");
-        Require(matchAreas.matchAreaSpaceModifier > 0, "matchAreas matchAreaSpaceModifier must be above 0");
-        Require(Enum.IsDefined(confetti.cameraSizeChangeEase), $"confetti cameraSizeChangeEase {(int)confetti.cameraSizeChangeEase} is not a known ease");
-        Require(stripes.All(s => s != null), "a stripe is null");
-        Require(tutorial?.phases.All(p => p != null) ?? true, "a tutorial phase is null");
-        Require(tutorial == null || tutorial.phases.Count > 0, "a tutorial needs at least one phase");
+        void Optional(string field, float? value, float min, float max, bool minIncluded = true)
+        {
+            if (value is { } number) Range(field, number, min, max, minIncluded);
+        }
+
+        void Vector(string field, SceneVector? vector)
+        {
+            if (vector == null)
+            {
+                problems.Add($"{field} is null");
+                return;
+            }
+            Range(field + ".x", vector.x, -MaxDistance, MaxDistance);
+            Range(field + ".y", vector.y, -MaxDistance, MaxDistance);
+            Range(field + ".z", vector.z, -MaxDistance, MaxDistance);
+        }
+
+        void Count(string field, int count, int max)
+        {
+            if (count > max) problems.Add($"{field} has {count} entries; at most {max} are built");
+        }
+
+        Range("grid.horizontalSpaceModifier", grid.horizontalSpaceModifier, 0f, MaxSpacing, minIncluded: false);
+        Range("grid.verticalSpaceModifier", grid.verticalSpaceModifier, 0f, MaxSpacing, minIncluded: false);
+        Optional("grid.topZPosition", grid.topZPosition, -MaxDistance, MaxDistance);
+        Vector("grid.itemPositionOffset", grid.itemPositionOffset);
+
+        Range("camera.pitch", camera.pitch, 10f, 90f, minIncluded: false);
+        Optional("camera.orthographicSize", camera.orthographicSize, 0f, MaxDistance, minIncluded: false);
+        Range("camera.margin", camera.margin, 0f, MaxSpacing);
+
+        Count("stripes", stripes.Count, LevelLimits.MaxStripes);
+        if (stripes.Any(s => s == null)) problems.Add("a stripe is null");
+
+        if (matchAreas.count < 0 || matchAreas.count > LevelLimits.MaxMatchAreaCount)
+            problems.Add($"matchAreas.count is {matchAreas.count}; it must be a whole number from 0 to {LevelLimits.MaxMatchAreaCount}");
+        Range("matchAreas.matchAreaSpaceModifier", matchAreas.matchAreaSpaceModifier, 0f, MaxSpacing, minIncluded: false);
+        Vector("matchAreas.matchAreaPositionOffset", matchAreas.matchAreaPositionOffset);
+
+        Range("targets.zOffset", targets.zOffset, -MaxDistance, MaxDistance);
+        Range("targets.spawnPositionOffsetFromLeftSide", targets.spawnPositionOffsetFromLeftSide, -MaxDistance, MaxDistance);
+        Range("targets.waitPositionOffsetFromLeftSide", targets.waitPositionOffsetFromLeftSide, -MaxDistance, MaxDistance);
+        Range("targets.outPositionOffsetFromRightSide", targets.outPositionOffsetFromRightSide, -MaxDistance, MaxDistance);
+
+        if (tutorial != null)
+        {
+            Range("tutorial.startDelay", tutorial.startDelay, 0f, MaxSeconds);
+            if (tutorial.phases.Count == 0) problems.Add("a tutorial needs at least one phase");
+            Count("tutorial.phases", tutorial.phases.Count, LevelLimits.MaxTutorialPhases);
+            for (var i = 0; i < tutorial.phases.Count && i < LevelLimits.MaxTutorialPhases; i++)
+            {
+                if (tutorial.phases[i] == null) problems.Add($"tutorial phase {i} is null");
+                else Vector($"tutorial.phases[{i}].handOffset", tutorial.phases[i].handOffset);
+            }
+        }
+
+        if (confetti.emitters != null)
+        {
+            Count("confetti.emitters", confetti.emitters.Count, LevelLimits.MaxConfettiEmitters);
+            for (var i = 0; i < confetti.emitters.Count && i < LevelLimits.MaxConfettiEmitters; i++)
+                Vector($"confetti.emitters[{i}]", confetti.emitters[i]);
+        }
+        Optional("confetti.levelCompleteCameraSize", confetti.levelCompleteCameraSize, 0f, MaxDistance, minIncluded: false);
+        Range("confetti.cameraSizeChangeDuration", confetti.cameraSizeChangeDuration, 0f, MaxSeconds);
+        if (!Enum.IsDefined(confetti.cameraSizeChangeEase))
+            problems.Add($"confetti.cameraSizeChangeEase {(int)confetti.cameraSizeChangeEase} is not a known ease");
+
+        return problems;
     }
+
+    private static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     public sealed class GridSettings
     {

@@ -27,37 +27,27 @@ public class CurrencyManager : ICurrencyManager
 
     public void RemoveCurrency(string key, int amount) => Change(key, -amount);
 
-    public CurrencyData? GetCurrency(string key) => Find(key);
+    public CurrencyData? GetCurrency(string key) => Find(key) ?? Stored(key);
 
     /// <summary>The balance of <paramref name="key"/>; 0 for a currency never earned.</summary>
-    public int GetCurrencyAmount(string key) => Find(key)?.amount ?? 0;
+    public int GetCurrencyAmount(string key) => GetCurrency(key)?.amount ?? 0;
 
     private void Change(string key, int delta)
     {
         var record = Find(key);
         if (record == null)
         {
-            record = new CurrencyData(key, 0);
+            // A balance from an earlier run is taken in only now that it changes, so a plain read never makes
+            // the manager the owner of a key (and writer of a stale copy of it).
+            record = Stored(key) ?? new CurrencyData(key, 0);
             currencies.Add(record);
         }
         record.amount += delta;
-        Save();
+        settings.SetInt(record.key, record.amount);
         OnCurrencyChanged?.Invoke(record);
     }
 
-    // A currency not held yet may still have a stored balance from an earlier run: take it in first, so a
-    // change never overwrites what the player had.
-    private CurrencyData? Find(string key)
-    {
-        var record = currencies.Find(c => c.key == key);
-        if (record != null || !settings.HasKey(key)) return record;
-        record = new CurrencyData(key, settings.GetInt(key, 0));
-        currencies.Add(record);
-        return record;
-    }
+    private CurrencyData? Find(string key) => currencies.Find(c => c.key == key);
 
-    private void Save()
-    {
-        foreach (var currency in currencies) settings.SetInt(currency.key, currency.amount);
-    }
+    private CurrencyData? Stored(string key) => settings.HasKey(key) ? new CurrencyData(key, settings.GetInt(key, 0)) : null;
 }

@@ -1,8 +1,11 @@
 using _Tillfold.Scripts.Runtime.LevelCreator;
 using _Tillfold.Scripts.Runtime.Managers.TutorialManagers;
+using _Tillfold.Scripts.Runtime.Presenters;
 using _Tillfold.Scripts.Runtime.Services;
 using Tillfold.Engine;
+using Tillfold.Engine.Assets;
 using Tillfold.Engine.Diagnostics;
+using Tillfold.Engine.UI;
 
 namespace _Tillfold.Scripts.Runtime.Managers.LevelManager;
 
@@ -45,8 +48,31 @@ public class LevelManager : ILevelManager
 
     private void Initialize()
     {
-        _currentLevelNumber = world.Settings.GetInt(CurrentLevelNumberKey, 1);
-        fakeLevelNumber = world.Settings.GetInt(FakeLevelNumberKey, 1);
+        _currentLevelNumber = ReadLevelNumber(CurrentLevelNumberKey);
+        fakeLevelNumber = ReadLevelNumber(FakeLevelNumberKey);
+    }
+
+    // Level numbers count from 1; a stored 0 or below (a hand-edited or damaged file) is read as 1.
+    private int ReadLevelNumber(string key)
+    {
+        var stored = world.Settings.GetInt(key, 1);
+        if (stored >= 1) return stored;
+        world.Console.Warning($"The stored \"{key}\" is {stored}; level numbers start at 1, so 1 is used");
+        return 1;
+    }
+
+    // A number at the top of the integer range stays there instead of wrapping to a negative level.
+    private int Grow(int number, string key)
+    {
+        try
+        {
+            return checked(number + 1);
+        }
+        catch (OverflowException)
+        {
+            world.Console.Warning($"\"{key}\" is already {number}, the largest level number; it stays there");
+            return number;
+        }
     }
 
     public int GetFakeLevelIndex() => fakeLevelNumber;
@@ -82,21 +108,28 @@ public class LevelManager : ILevelManager
     public void RestartLevel()
     {
         var scene = GetCurrentLevelSceneIndex();
-        if (scene < 1) return;
+        if (scene < 1)
+        {
+            // Without a level the loading screen would stay for good: say so on screen as well.
+            if (!world.FindAll<Canvas>().Any(c => c.GameObject.Name == ProblemNotice.Name))
+                ProblemNotice.Show(world, "No level can be opened",
+                    $"No level file was found in {AssetPaths.Combine(LevelSaveSystem.ResourceFolder)}");
+            return;
+        }
         world.Scenes.Load(scene);
     }
 
     public void NextLevel()
     {
-        _currentLevelNumber += 1;
-        fakeLevelNumber += 1;
+        _currentLevelNumber = Grow(_currentLevelNumber, CurrentLevelNumberKey);
+        fakeLevelNumber = Grow(fakeLevelNumber, FakeLevelNumberKey);
 
         // Tutorial levels are played once: in the loop the shown number is past them, so they are stepped over.
         // One step only: a tutorial number right behind is played.
         if (TutorialManager.IsTutorialLevel(_currentLevelNumber) && !TutorialManager.IsTutorialLevel(fakeLevelNumber))
         {
             world.Console.Info("Tutorial level is skipped");
-            _currentLevelNumber += 1;
+            _currentLevelNumber = Grow(_currentLevelNumber, CurrentLevelNumberKey);
         }
 
         if (_currentLevelNumber - 1 >= Levels.Length) _currentLevelNumber = RemoteConfigService.LevelLoopStartLevel;

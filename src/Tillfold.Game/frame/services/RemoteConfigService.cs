@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using _Tillfold.Scripts.Runtime.LevelCreator;
 using Tillfold.Engine;
 using Tillfold.Engine.Storage;
 
@@ -11,6 +13,14 @@ namespace _Tillfold.Scripts.Runtime.Services;
 public static class RemoteConfigService
 {
     private const int DefaultLevelAmount = 30;
+
+    // The sane ranges of the remote numbers; a value outside is clamped with a warning naming the key.
+    private const float MaxLoadingSeconds = 10f;
+    private const float MaxShortSeconds = 5f;
+    private const float MaxSize = 10f;
+    private const int MaxCountdownSeconds = 3600;
+    private const int MaxCount = 10_000;
+    private const int MaxListLength = 1000;
 
     private static string? levelMoveCountsText;
     private static string? levelCountdownsText;
@@ -44,28 +54,98 @@ public static class RemoteConfigService
     {
         IsTutorialOn = config.GetBool("isTutorialOn", true);
         IsShowDebugMenu = config.GetBool("isShowDebugMenu", false);
-        LoadingSceneDelayTime = config.GetFloat("loadingSceneDelayTime", 1.5f);
-        LevelLoopStartLevel = config.GetInt("levelLoopStartLevel", 1);
+        LoadingSceneDelayTime = Clamp(config, "loadingSceneDelayTime", config.GetFloat("loadingSceneDelayTime", 1.5f), 0f, MaxLoadingSeconds);
+        var loopStart = config.GetInt("levelLoopStartLevel", 1);
         levelsText = config.GetString("levels", CreateDefaultLevelsString(DefaultLevelAmount));
-        Levels = GetIntArrayFromString(levelsText);
+        Levels = ReadList(config, "levels", levelsText, int.MinValue, int.MaxValue);
+        LevelLoopStartLevel = ClampLoopStart(config, loopStart, Levels.Length);
         IsCountdownEnabled = config.GetBool("isCountdownEnabled", false);
         IsMoveCountEnabled = config.GetBool("isMoveCountEnabled", false);
         IsGoalEnabled = config.GetBool("isGoalEnabled", false);
         levelCountdownsText = config.GetString("levelCountdowns", CreateDefaultString("120", DefaultLevelAmount));
-        LevelCountdowns = GetIntArrayFromString(levelCountdownsText);
+        LevelCountdowns = PerLevel(config, "levelCountdowns", levelCountdownsText, 120, 1, MaxCountdownSeconds);
         levelMoveCountsText = config.GetString("levelMoveCounts", CreateDefaultString("20", DefaultLevelAmount));
-        LevelMoveCounts = GetIntArrayFromString(levelMoveCountsText);
+        LevelMoveCounts = PerLevel(config, "levelMoveCounts", levelMoveCountsText, 20, 1, MaxCount);
         levelGoalsText = config.GetString("levelGoals", CreateDefaultString("10", DefaultLevelAmount));
-        LevelGoals = GetIntArrayFromString(levelGoalsText);
-        InputBlockDuration = config.GetFloat("inputBlockDuration", 0f);
-        GrassLocalYPosition = config.GetFloat("grassLocalYPosition", 0f);
-        GrassLocalYScale = config.GetFloat("grassLocalYScale", 1f);
-        MatchAreaCount = config.GetInt("matchAreaCount", 7);
-        ContinuousHapticInterval = config.GetFloat("continuousHapticInterval", 0.05f);
-        MatchAreaScaleDownAmount = config.GetFloat("matchAreaScaleDownAmount", 0.25f);
-        MatchAreaScaleDownDuration = config.GetFloat("matchAreaScaleDownDuration", 0.1f);
-        MatchAreaScaleUpDuration = config.GetFloat("matchAreaScaleUpDuration", 0.1f);
+        LevelGoals = PerLevel(config, "levelGoals", levelGoalsText, 10, 1, MaxCount);
+        InputBlockDuration = Clamp(config, "inputBlockDuration", config.GetFloat("inputBlockDuration", 0f), 0f, MaxShortSeconds);
+        GrassLocalYPosition = Clamp(config, "grassLocalYPosition", config.GetFloat("grassLocalYPosition", 0f), -MaxSize, MaxSize);
+        GrassLocalYScale = Clamp(config, "grassLocalYScale", config.GetFloat("grassLocalYScale", 1f), 0f, MaxSize);
+        MatchAreaCount = Clamp(config, "matchAreaCount", config.GetInt("matchAreaCount", 7), 1, LevelLimits.MaxMatchAreaCount);
+        ContinuousHapticInterval = Clamp(config, "continuousHapticInterval", config.GetFloat("continuousHapticInterval", 0.05f), 0f, MaxShortSeconds);
+        MatchAreaScaleDownAmount = Clamp(config, "matchAreaScaleDownAmount", config.GetFloat("matchAreaScaleDownAmount", 0.25f), 0f, 1f);
+        MatchAreaScaleDownDuration = Clamp(config, "matchAreaScaleDownDuration", config.GetFloat("matchAreaScaleDownDuration", 0.1f), 0f, MaxShortSeconds);
+        MatchAreaScaleUpDuration = Clamp(config, "matchAreaScaleUpDuration", config.GetFloat("matchAreaScaleUpDuration", 0.1f), 0f, MaxShortSeconds);
     }
+
+    private static T Clamp<T>(RemoteConfigFile config, string key, T value, T min, T max) where T : struct, INumber<T>
+    {
+        var clamped = T.Clamp(value, min, max);
+        if (clamped != value) config.WarnOnce(key, $"is {Show(value)}, outside {Show(min)} to {Show(max)}; using {Show(clamped)}");
+        return clamped;
+    }
+
+    // A loop start must name a position of the list; an empty list has none, so only the lower bound holds there.
+    private static int ClampLoopStart(RemoteConfigFile config, int loopStart, int listLength)
+    {
+        var clamped = Math.Max(1, listLength > 0 ? Math.Min(loopStart, listLength) : loopStart);
+        if (clamped != loopStart)
+            config.WarnOnce("levelLoopStartLevel", $"is {loopStart}, outside the level list of {listLength}; using {clamped}");
+        return clamped;
+    }
+
+    /// <summary>A list key's entries, with one warning for the key naming the entries dropped or clamped.</summary>
+    private static int[] ReadList(RemoteConfigFile config, string key, string text, int min, int max)
+    {
+        var problems = new List<string>();
+        var values = ReadList(text, min, max, problems);
+        if (problems.Count > 0) config.WarnOnce(key, string.Join("; ", problems));
+        return values;
+    }
+
+    // The per-level lists are read at the current position, so each needs an entry for every level of the list.
+    private static int[] PerLevel(RemoteConfigFile config, string key, string text, int defaultValue, int min, int max)
+    {
+        var problems = new List<string>();
+        var values = ReadList(text, min, max, problems);
+        if (values.Length < Levels.Length)
+        {
+            problems.Add($"has {Entries(values.Length)} for {Levels.Length} levels; the rest are {defaultValue}");
+            values = values.Concat(Enumerable.Repeat(defaultValue, Levels.Length - values.Length)).ToArray();
+        }
+        if (problems.Count > 0) config.WarnOnce(key, string.Join("; ", problems));
+        return values;
+    }
+
+    private static int[] ReadList(string text, int min, int max, List<string> problems)
+    {
+        var values = new List<int>();
+        var junk = new List<string>();
+        var clamped = 0;
+        var entries = 0;
+        foreach (var piece in string.IsNullOrEmpty(text) ? [] : text.Split(','))
+        {
+            entries++;
+            if (!int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            {
+                junk.Add($"\"{(piece.Length > 20 ? piece[..20] + "..." : piece)}\"");
+                continue;
+            }
+            var kept = Math.Clamp(value, min, max);
+            if (kept != value) clamped++;
+            if (values.Count < MaxListLength) values.Add(kept);
+        }
+        if (junk.Count > 0)
+            problems.Add($"has {Entries(junk.Count)} that {(junk.Count == 1 ? "is" : "are")} not a whole number " +
+                         $"({string.Join(", ", junk.Take(5))}{(junk.Count > 5 ? ", ..." : "")}), dropped");
+        if (clamped > 0) problems.Add($"has {Entries(clamped)} outside {min} to {max}, clamped");
+        if (entries > MaxListLength) problems.Add($"has more than {MaxListLength} entries; the rest are dropped");
+        return values.ToArray();
+    }
+
+    private static string Entries(int count) => count == 1 ? "1 entry" : $"{count} entries";
+
+    private static string Show<T>(T value) where T : INumber<T> => value.ToString(null, CultureInfo.InvariantCulture);
 
     /// <summary>Back to the zero values, as before the first refresh (tests start from here).</summary>
     internal static void ResetToZeroValues()

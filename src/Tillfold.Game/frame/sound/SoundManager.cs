@@ -67,23 +67,24 @@ public class SoundManager : Component, ISoundManager
         return audioSource;
     }
 
-    // Each play renews the pause; the pitch falls back once plays stop coming for a whole pause.
+    // Each play renews the pause; the pitch falls back once plays stop coming for a whole pause. The first step
+    // is always waited, so the fall-back comes after the rise of the play that started the timer.
     private static async Task StartGlissandoTimer(GameSound sound)
     {
         sound.glissandoTimer = sound.glissandoTimerLimit;
         if (sound.isGlissandoActive) return;
         sound.isGlissandoActive = true;
-        while (true)
+        do
         {
-            if (sound.glissandoTimer <= 0f)
-            {
-                if (sound.glissandoAudioSource != null) sound.glissandoAudioSource.Pitch = 1f;
-                sound.isGlissandoActive = false;
-                return;
-            }
-            var step = sound.glissandoTimerLimit - 0.0001f;
+            var step = GlissandoStep(sound.glissandoTimerLimit);
             sound.glissandoTimer -= step;
             await Wait.Seconds(step);
         }
+        while (sound.glissandoTimer > 0f); // false for NaN too
+        if (sound.glissandoAudioSource != null) sound.glissandoAudioSource.Pitch = 1f;
+        sound.isGlissandoActive = false;
     }
+
+    // A step just under the limit, never less than half of it, so that a tiny limit still runs out in a few steps.
+    private static float GlissandoStep(float limit) => limit > 0f ? MathF.Max(limit - 0.0001f, limit * 0.5f) : 0f;
 }
