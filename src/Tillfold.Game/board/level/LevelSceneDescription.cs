@@ -37,6 +37,9 @@ public sealed class LevelSceneDescription
     public TutorialSettings? tutorial;
     public ConfettiSettings confetti = new();
 
+    /// <summary>When present, the scene carries its own HUD with a start card; absent, it has none.</summary>
+    public SceneHudSettings? sceneHud;
+
     public static string GetResourceName(int levelIndex) =>
         string.Format(CultureInfo.InvariantCulture, "LevelScenes/Level{0}", levelIndex);
 
@@ -85,6 +88,9 @@ public sealed class LevelSceneDescription
         Require(camera.orthographicSize is null or > 0f, "camera orthographicSize must be above 0");
         Require(matchAreas.count >= 0, "matchAreas count must not be negative");
         Require(matchAreas.matchAreaSpaceModifier > 0, "matchAreas matchAreaSpaceModifier must be above 0");
+        Require(sceneHud == null || (sceneHud.startAnimationDuration >= 0 && sceneHud.startWaitDuration >= 0),
+            "sceneHud durations must not be negative");
+        Require(sceneHud == null || Enum.IsDefined(sceneHud.startAnimationEase), "sceneHud startAnimationEase is not a known ease");
         Require(Enum.IsDefined(confetti.cameraSizeChangeEase), $"confetti cameraSizeChangeEase {(int)confetti.cameraSizeChangeEase} is not a known ease");
         Require(stripes.All(s => s != null), "a stripe is null");
         Require(tutorial?.phases.All(p => p != null) ?? true, "a tutorial phase is null");
@@ -137,6 +143,13 @@ public sealed class LevelSceneDescription
         public float spawnPositionOffsetFromLeftSide = -2.5f;
         public float waitPositionOffsetFromLeftSide = 0.9f;
         public float outPositionOffsetFromRightSide = 2.5f;
+    }
+
+    public sealed class SceneHudSettings
+    {
+        public float startAnimationDuration = 0.45f;
+        public Ease startAnimationEase = Ease.OutBack;
+        public float startWaitDuration = 0.7f;
     }
 
     public sealed class TutorialSettings

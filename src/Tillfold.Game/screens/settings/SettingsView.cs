@@ -25,25 +25,25 @@ public static class SettingsView
         // Dims the board and catches every press, so nothing under the card can be tapped.
         var background = ViewLayout.Fill(container.Transform, "Background", new Color(0f, 0f, 0f, 0f));
 
-        var card = ViewLayout.Panel(container.Transform, "SettingsPanel", new Vector2(0, 0), new Vector2(860, 760), ViewLayout.Paper, 60f);
+        var card = ViewLayout.Panel(container.Transform, "SettingsPanel", new Vector2(0, 0), new Vector2(860, 620), ViewLayout.Paper, 60f);
         card.Transform.LocalScale = Vector3.Zero;
         var header = Ribbon(card.Transform, "Settings", ViewLayout.Sky);
 
-        var soundRow = ViewLayout.Group(card.Transform, "SoundRow", new Vector2(0, 130), new Vector2(720, 130));
+        var soundRow = ViewLayout.Group(card.Transform, "SoundRow", new Vector2(0, 90), new Vector2(720, 130));
         var soundIcon = ViewLayout.Sprite(soundRow.Transform, "SoundIcon", "icon_sound_on", new Vector2(-290, 0), new Vector2(100),
             ViewLayout.Ink);
         ViewLayout.Text(soundRow.Transform, "SoundLabel", "Sound", new Vector2(-20, 0), 64f, ViewLayout.Ink, 300f, TextAlign.Left);
         var soundToggle = ViewLayout.Switch(soundRow.Transform, "SoundToggle", new Vector2(250, 0), ViewLayout.Meadow);
 
-        var vibrationRow = ViewLayout.Group(card.Transform, "VibrationRow", new Vector2(0, -10), new Vector2(720, 130));
+        var vibrationRow = ViewLayout.Group(card.Transform, "VibrationRow", new Vector2(0, -40), new Vector2(720, 130));
         ViewLayout.Text(vibrationRow.Transform, "VibrationLabel", "Vibration", new Vector2(-20, 0), 64f, ViewLayout.Ink, 300f,
             TextAlign.Left);
         var hapticToggle = ViewLayout.Switch(vibrationRow.Transform, "HapticToggle", new Vector2(250, 0), ViewLayout.Meadow);
 
-        var privacy = ViewLayout.Button(card.Transform, "PrivacyButton", "Privacy", new Vector2(0, -220), new Vector2(520, 150),
+        var privacy = ViewLayout.Button(card.Transform, "PrivacyButton", "Privacy", new Vector2(0, -150), new Vector2(520, 150),
             ViewLayout.Sky, "icon_privacy");
 
-        var close = ViewLayout.IconButton(card.Transform, "CloseButton", "icon_close", new Vector2(390, 340), 130f, ViewLayout.Berry);
+        var close = ViewLayout.IconButton(card.Transform, "CloseButton", "icon_close", new Vector2(390, 270), 130f, ViewLayout.Berry);
         close.Transform.LocalScale = Vector3.Zero;
 
         var (page, pageClose) = PrivacyPage(container.Transform);
@@ -70,7 +70,7 @@ public static class SettingsView
 
     private static RectTransform Ribbon(Transform card, string title, Color color)
     {
-        var ribbon = ViewLayout.Panel(card, "HeaderHolder", new Vector2(0, 380), new Vector2(560, 150), color, 45f);
+        var ribbon = ViewLayout.Panel(card, "HeaderHolder", new Vector2(0, 310), new Vector2(560, 150), color, 45f);
         ribbon.RaycastTarget = false;
         ViewLayout.ShadowedText(ribbon.Transform, "Title", title, new Vector2(0, 4), 76f, ViewLayout.Paper, 540f);
         ribbon.Transform.LocalScale = new Vector3(0f, 1f, 1f);
