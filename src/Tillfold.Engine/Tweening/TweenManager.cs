@@ -18,6 +18,9 @@ public sealed class TweenManager
 
     internal World World => world;
 
+    /// <summary>Tweens still running (sequences count once), for checking that nothing outlives its owner.</summary>
+    public int ActiveCount => tweens.Count(t => t.IsActive && t.Owner == null);
+
     /// <summary>Kills, without completing, every tween that animates or is linked to <paramref name="target"/>
     /// (a transform stands for its object), including members of sequences.</summary>
     public void Kill(object target)
