@@ -14,8 +14,8 @@ public static class GameplayView
 {
     public const string Name = "GameplayView";
 
-    private const float RowY = -110f;
-    private const float PanelRowY = -250f;
+    private const float RowY = -100f;
+    private const float PanelRowY = -232f;
 
     public static GameObject Build(World world)
     {
@@ -35,9 +35,9 @@ public static class GameplayView
 
         var (currencyRect, currencyHolder) = BuildCurrencyHolder(container.Transform, new Vector2(-170, RowY), ViewLayout.TopRight);
 
-        var (timerRect, timerLabel, timerImages) = BuildCounter(container.Transform, "Timer", new Vector2(-150, PanelRowY), "icon_timer",
+        var (timerRect, timerLabel, timerImages) = BuildCounter(container.Transform, "Timer", new Vector2(-165, PanelRowY), "icon_timer",
             "02:00");
-        var (moveRect, moveLabel, moveImages) = BuildCounter(container.Transform, "MoveCount", new Vector2(150, PanelRowY), "icon_moves",
+        var (moveRect, moveLabel, moveImages) = BuildCounter(container.Transform, "MoveCount", new Vector2(165, PanelRowY), "icon_moves",
             "20");
 
         var animations = root.AddComponent<GameplayPresenterAnimations>();
@@ -80,10 +80,10 @@ public static class GameplayView
     private static (RectTransform Rect, Label Label, ImageColor[] Images) BuildCounter(Transform parent, string name, Vector2 position,
         string icon, string placeholder)
     {
-        var pill = ViewLayout.Panel(parent, name + "Holder", position, new Vector2(270, 100), ViewLayout.Shade, 50f, ViewLayout.Top);
+        var pill = ViewLayout.Panel(parent, name + "Holder", position, new Vector2(300, 100), ViewLayout.Shade, 50f, ViewLayout.Top);
         pill.RaycastTarget = false;
-        var iconImage = ViewLayout.Sprite(pill.Transform, "Icon", icon, new Vector2(-80, 2), new Vector2(70));
-        var label = ViewLayout.ShadowedText(pill.Transform, name + "Label", placeholder, new Vector2(30, 0), 58f, ViewLayout.Paper, 170f);
+        var iconImage = ViewLayout.Sprite(pill.Transform, "Icon", icon, new Vector2(-100, 2), new Vector2(68));
+        var label = ViewLayout.ShadowedText(pill.Transform, name + "Label", placeholder, new Vector2(40, 0), 58f, ViewLayout.Paper, 200f);
         return (pill.Rect, label, [new ImageColor(pill), new ImageColor(iconImage)]);
     }
 }
