@@ -18,6 +18,9 @@ public sealed class TweenManager
 
     internal World World => world;
 
+    /// <summary>Tweens still running (sequences count once), for checking that nothing outlives its owner.</summary>
+    public int ActiveCount => tweens.Count(t => t.IsActive && t.Owner == null);
+
     /// <summary>Kills, without completing, every tween that animates or is linked to <paramref name="target"/>
     /// (a transform stands for its object), including members of sequences.</summary>
     public void Kill(object target)
@@ -30,18 +33,6 @@ public sealed class TweenManager
         if (target is Transform transform) target = transform.GameObject;
         for (var i = 0; i < tweens.Count; i++)
             if (tweens[i].IsActive && tweens[i].Owner == null) tweens[i].KillBoundTo(target, cancel);
-    }
-
-    /// <summary>Tweens still running (sequence members count with their sequence).</summary>
-    public int ActiveCount
-    {
-        get
-        {
-            var count = 0;
-            for (var i = 0; i < tweens.Count; i++)
-                if (tweens[i].IsActive && tweens[i].Owner == null) count++;
-            return count;
-        }
     }
 
     /// <summary>Kills every other tween that writes the same property of the same target as <paramref name="newer"/>.</summary>

@@ -9,6 +9,8 @@ public static class ViewAssets
     public static void Register(World world)
     {
         world.Assets.RegisterView(LoadingView.Name, LoadingView.Build);
+        world.Assets.RegisterView(GameplayView.Name, GameplayView.Build);
+        world.Assets.RegisterView(SettingsView.Name, SettingsView.Build);
         world.Assets.RegisterView(LevelCompletedView.Name, LevelCompletedView.Build);
         world.Assets.RegisterView(LevelFailedView.Name, LevelFailedView.Build);
     }

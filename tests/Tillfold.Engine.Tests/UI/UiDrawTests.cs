@@ -111,4 +111,26 @@ public class UiDrawTests
         Assert.Equal(new Vector4(70, 460, fillWidth, 40), commands[1].Bounds);
         Assert.Equal(Color.Green, commands[1].Color);
     }
+
+    [Fact]
+    public void A_shadowed_label_draws_its_shadow_first_offset_by_a_share_of_the_font_size_and_faded_with_its_group()
+    {
+        using var host = UiScene.Host();
+        var view = UiScene.View(host, "view");
+        var rect = UiScene.Rect(view, "label", Vector2.Zero, new Vector2(400, 100));
+        rect.GameObject.AddComponent<UiGroup>().Alpha = 0.5f;
+        var label = rect.GameObject.AddComponent<Label>();
+        label.Text = "Level 3";
+        label.FontSize = 50f;
+        label.ShadowColor = new Color(0, 0, 0, 0.4f);
+        label.ShadowOffset = new Vector2(0.1f, -0.2f);
+
+        var commands = host.World.Ui.CollectDrawCommands();
+
+        Assert.Equal(2, commands.Count);
+        Assert.All(commands, c => Assert.Equal("Level 3", c.Text));
+        Assert.Equal(0.2f, commands[0].Color.A, 4);
+        Assert.Equal(commands[1].Bounds.X + 5f, commands[0].Bounds.X, 3);
+        Assert.Equal(commands[1].Bounds.Y - 10f, commands[0].Bounds.Y, 3);
+    }
 }

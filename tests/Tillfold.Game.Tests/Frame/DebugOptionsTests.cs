@@ -132,7 +132,7 @@ public class DebugOptionsTests
 
         Assert.Null(game.World.FindFirst<LevelCompletedPresenter>());
         var failed = Assert.Single(game.World.FindAll<LevelFailedPresenter>());
-        Assert.Equal("Out of Moves", failed.reasonLabel!.Text);
+        Assert.Equal(LevelFailedView.OutOfMovesText, failed.presenterAnimations!.ShownLabel!.Text);
         Assert.Equal(GameState.LevelFailed, manager.CurrentGameState);
         Assert.Equal(LevelFailState.OutOfMoves, manager.CurrentLevelFailState);
         Assert.DoesNotContain(game.World.Analytics.Events, e => e.Name == "level_failed");

@@ -16,10 +16,13 @@ public class DeterminismTests
         game.Host.RunUntil(() => game.World.Scenes.ActiveScene.BuildIndex == 2, maxFrames: 600);
         game.Host.Step(10);
         Locator.Instance.Resolve<IGameManager>().CompleteLevel();
-        game.Host.RunFor(1f);
+        // Past the completed screen's show, so Continue has popped in.
+        game.Host.RunFor(1.6f);
         var snapshot = new StringBuilder(Describe(game));
         var next = game.World.FindFirst<LevelCompletedPresenter>()!.continueButton!;
         game.Host.Click(next.GetComponent<RectTransform>()!.ScreenCenter);
+        // The coins fly, and the next level opens a second after the last one lands.
+        game.Host.RunUntil(() => game.World.Scenes.ActiveScene.BuildIndex == 3, maxFrames: 300);
         game.Host.RunFor(0.5f);
         Locator.Instance.Resolve<IGameManager>().FailLevel(false);
         game.Host.RunFor(0.5f);

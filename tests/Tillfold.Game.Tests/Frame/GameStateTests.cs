@@ -56,8 +56,8 @@ public class GameStateTests
     }
 
     [Theory]
-    [InlineData(true, LevelFailState.OutOfMoves, "Out of Moves")]
-    [InlineData(false, LevelFailState.OutOfSpace, "Out of Space")]
+    [InlineData(true, LevelFailState.OutOfMoves, LevelFailedView.OutOfMovesText)]
+    [InlineData(false, LevelFailState.OutOfSpace, LevelFailedView.OutOfSpaceText)]
     public void Failing_records_the_reason_shows_the_failed_view_alone_and_reports_it(bool outOfMoves,
         LevelFailState expected, string label)
     {
@@ -71,7 +71,7 @@ public class GameStateTests
         Assert.Equal(expected, manager.CurrentLevelFailState);
         Assert.Equal(GameState.LevelFailed, manager.CurrentGameState);
         var failed = Assert.Single(game.World.FindAll<LevelFailedPresenter>());
-        Assert.Equal(label, failed.reasonLabel!.Text);
+        Assert.Equal(label, failed.presenterAnimations!.ShownLabel!.Text);
         Assert.Null(game.World.FindFirst<LevelCompletedPresenter>());
         var sent = game.World.Analytics.Events[^1];
         Assert.Equal("level_failed", sent.Name);
@@ -108,7 +108,8 @@ public class GameStateTests
     {
         using var game = StartInFirstLevel();
         Locator.Instance.Resolve<IGameManager>().FailLevel(false);
-        game.Host.Step(3);
+        // Retry pops in at the end of the screen's show.
+        game.Host.RunFor(2.8f);
         var retry = game.World.FindFirst<LevelFailedPresenter>()!.retryButton!;
         var board = game.World.FindFirst<LevelCompleteFXManager>();
 

@@ -91,6 +91,8 @@ public sealed partial class LevelSceneBuilder
         BuildTargetQueue(world, board, view);
         BuildTutorial(world, board);
         BuildConfetti(world, board, view);
+        if (description.sceneHud is { } hud)
+            Presenters.SceneGameplayViewBuilder.Build(world, hud.startAnimationDuration, hud.startAnimationEase, hud.startWaitDuration);
         InitPieces(board);
         return board;
     }

@@ -37,6 +37,9 @@ public sealed class LevelSceneDescription
     public TutorialSettings? tutorial;
     public ConfettiSettings confetti = new();
 
+    /// <summary>When present, the scene carries its own HUD with a start card; absent, it has none.</summary>
+    public SceneHudSettings? sceneHud;
+
     public static string GetResourceName(int levelIndex) =>
         string.Format(CultureInfo.InvariantCulture, "LevelScenes/Level{0}", levelIndex);
 
@@ -175,6 +178,14 @@ public sealed class LevelSceneDescription
         if (!Enum.IsDefined(confetti.cameraSizeChangeEase))
             problems.Add($"confetti.cameraSizeChangeEase {(int)confetti.cameraSizeChangeEase} is not a known ease");
 
+        if (sceneHud != null)
+        {
+            Range("sceneHud.startAnimationDuration", sceneHud.startAnimationDuration, 0f, MaxSeconds);
+            Range("sceneHud.startWaitDuration", sceneHud.startWaitDuration, 0f, MaxSeconds);
+            if (!Enum.IsDefined(sceneHud.startAnimationEase))
+                problems.Add($"sceneHud.startAnimationEase {(int)sceneHud.startAnimationEase} is not a known ease");
+        }
+
         return problems;
     }
 
@@ -226,6 +237,13 @@ public sealed class LevelSceneDescription
         public float spawnPositionOffsetFromLeftSide = -2.5f;
         public float waitPositionOffsetFromLeftSide = 0.9f;
         public float outPositionOffsetFromRightSide = 2.5f;
+    }
+
+    public sealed class SceneHudSettings
+    {
+        public float startAnimationDuration = 0.45f;
+        public Ease startAnimationEase = Ease.OutBack;
+        public float startWaitDuration = 0.7f;
     }
 
     public sealed class TutorialSettings

@@ -1,8 +1,6 @@
-using _Tillfold.Scripts.Runtime.Managers.GameManager;
-using _Tillfold.Scripts.Runtime.Managers.LevelManager;
-using _Tillfold.Scripts.Runtime.Managers.SoundManager;
+using _Tillfold.Scripts.Runtime.Models;
+using _Tillfold.Scripts.Runtime.Presenters.Animations;
 using _Tillfold.Scripts.Runtime.UI.UIElements;
-using Tillfold.Engine.UI;
 
 namespace _Tillfold.Scripts.Runtime.Presenters;
 
@@ -10,26 +8,22 @@ namespace _Tillfold.Scripts.Runtime.Presenters;
 public class LevelFailedPresenter : BasePresenter<LevelFailedPresenter>
 {
     public UIButton? retryButton;
-    public Label? reasonLabel;
+    public LevelFailedPresenterAnimations? presenterAnimations;
+    private LevelFailedModel? model;
 
     protected override void OnStart()
     {
         base.OnStart();
-        var state = Locator.Instance.Resolve<IGameManager>()?.CurrentLevelFailState;
-        if (reasonLabel != null) reasonLabel.Text = state == LevelFailState.OutOfMoves ? "Out of Moves" : "Out of Space";
-        Locator.Instance.Resolve<ISoundManager>()?.PlaySound("level_failed");
-        if (retryButton != null) retryButton.Clicked += OnRetry;
+        model = new LevelFailedModel();
+        if (retryButton != null) retryButton.Clicked += model.RestartLevel;
+        presenterAnimations?.PlayShowAnimation();
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (retryButton != null) retryButton.Clicked -= OnRetry;
-    }
-
-    private void OnRetry()
-    {
-        if (retryButton != null) retryButton.Interactable = false;
-        Locator.Instance.Resolve<ILevelManager>()?.RestartLevel();
+        if (model == null) return;
+        model.Dispose();
+        if (retryButton != null) retryButton.Clicked -= model.RestartLevel;
     }
 }

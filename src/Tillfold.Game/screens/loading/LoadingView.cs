@@ -13,22 +13,24 @@ public static class LoadingView
     {
         var root = ViewLayout.Root(world, Name);
         var container = ViewLayout.Fill(root.Transform, "Container", ViewLayout.Meadow);
-        ViewLayout.Fill(container.Transform, "Shade", new Color(0f, 0f, 0f, 0.18f), 0f).RaycastTarget = false;
-        ViewLayout.Text(container.Transform, "Title", "Tillfold", new Vector2(0, 220), 190f, ViewLayout.Paper);
-        ViewLayout.Text(container.Transform, "Subtitle", "mow, bale, fill the tractors", new Vector2(0, 60), 54f,
-            new Color(1f, 1f, 1f, 0.85f));
+        ViewLayout.Fill(container.Transform, "Shade", new Color(0f, 0f, 0f, 0.18f)).RaycastTarget = false;
+        ViewLayout.Sprite(container.Transform, "Rays", "rays", new Vector2(0, 200), new Vector2(1100), new Color(1f, 1f, 0.85f, 0.35f));
+        ViewLayout.Sprite(container.Transform, "Coin", "coin", new Vector2(0, 480), new Vector2(200));
+        ViewLayout.ShadowedText(container.Transform, "Title", "Tillfold", new Vector2(0, 220), 190f, ViewLayout.Paper);
+        ViewLayout.ShadowedText(container.Transform, "Subtitle", "mow, bale, fill the tractors", new Vector2(0, 60), 54f,
+            new Color(1f, 1f, 1f, 0.9f));
 
-        var barRect = RectTransform.Create(container.Transform, "ProgressBar");
-        barRect.AnchoredPosition = new Vector2(0, -620);
-        barRect.SizeDelta = new Vector2(720, 56);
+        var barRect = ViewLayout.Group(container.Transform, "ProgressBar", new Vector2(0, 260), new Vector2(720, 56), ViewLayout.Bottom);
         var bar = barRect.GameObject.AddComponent<Slider>();
         bar.Color = new Color(0f, 0f, 0f, 0.3f);
         bar.FillColor = ViewLayout.Sun;
         bar.CornerRadius = 28f;
+        ViewLayout.ShadowedText(container.Transform, "Loading", "Loading…", new Vector2(0, 350), 48f, ViewLayout.Paper,
+            anchor: ViewLayout.Bottom);
 
         var presenter = root.AddComponent<LoadingPresenter>();
         presenter.container = container.GameObject;
-        presenter.progressBar = bar;
+        presenter.progressSlider = bar;
         return root;
     }
 }
