@@ -68,6 +68,7 @@ public sealed class World
     public TweenManager Tweens { get; }
     public PhysicsWorld Physics { get; }
     public GraphicsSettings Graphics { get; }
+    public RenderList RenderList { get; } = new();
     public Time Time { get; } = new();
     public Input Input { get; } = new();
     public Screen Screen { get; } = new();
