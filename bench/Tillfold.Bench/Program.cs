@@ -19,6 +19,11 @@ public static class Program
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         if (args.Length > 0 && args[0] == "--child") return Child(args[1..]);
+        if (args.Length > 0 && args[0] == "--allocations")
+        {
+            AllocationProbe.Run(int.Parse(args[1]), 20_000);
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "--shapes")
         {
             var w = BenchGame.Create();

@@ -20,9 +20,9 @@ public static class StartupBench
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         DesktopHost.OpenWindow(DesktopHost.Multisampling);
         world.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        using var audio = DesktopAudio.Open(TextWriter.Null);
+        var audio = DesktopAudio.Open(TextWriter.Null);
         world.Audio.Backend = audio.Backend;
-        using var renderer = new Renderer(world);
+        var renderer = new Renderer(world);
         var input = new InputBridge();
         Raylib.SetTargetFPS(60);
         world.Scenes.LoadImmediately(0);
@@ -39,6 +39,8 @@ public static class StartupBench
         var total = (DateTime.UtcNow - started).TotalMilliseconds;
         var delay = RemoteConfigService.LoadingSceneDelayTime * 1000.0;
         world.Quit();
+        renderer.Dispose();
+        audio.Dispose();
         Raylib.CloseWindow();
         return new Result(total, delay);
     }
