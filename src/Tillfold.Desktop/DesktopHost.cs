@@ -17,6 +17,12 @@ public sealed class DesktopHost : IDisposable
     private const float MaxFrameSeconds = 1f / 20f;
     private const int DefaultFrameRate = 60;
 
+    /// <summary>
+    /// Whether the window asks for 4× multisampling. Off: under a software rasteriser it more than doubles the
+    /// processor time of a frame (see docs/performance.md), and the board's mostly square edges read well without.
+    /// </summary>
+    public const bool Multisampling = false;
+
     private readonly World world;
     private readonly Renderer renderer;
     private readonly InputBridge input = new();
@@ -42,7 +48,7 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost Open(World world, StopSignals stopSignals)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        OpenWindow();
+        OpenWindow(Multisampling);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to raylib
         world.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var audio = DesktopAudio.Open(Console.Error);
@@ -50,10 +56,11 @@ public sealed class DesktopHost : IDisposable
         return new DesktopHost(world, stopSignals, new Renderer(world), audio);
     }
 
-    private static void OpenWindow()
+    /// <summary>Opens the game's window; the benchmark opens the same one.</summary>
+    public static void OpenWindow(bool multisampling)
     {
         // Multisampling is a soft hint: where the driver has no such visual the window opens without it.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open the game window");
         FitToMonitor();

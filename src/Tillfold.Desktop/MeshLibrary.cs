@@ -14,8 +14,10 @@ public sealed class MeshLibrary : IDisposable
 {
     private const int UnusedFramesBeforeUnload = 600;
 
-    // raylib's cylinder stands on y = 0; the engine's is centred.
-    private static readonly Matrix4x4 CylinderOffset = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+    // Few vertices: a software rasteriser pays for every one of them, and the board's round parts are small on screen.
+    private const int CylinderSlices = 24;
+    private const int SphereRings = 10;
+    private const int SphereSlices = 16;
 
     private readonly RaylibMesh box;
     private readonly RaylibMesh cylinder;
@@ -30,8 +32,8 @@ public sealed class MeshLibrary : IDisposable
     {
         this.warn = warn;
         box = Raylib.GenMeshCube(1f, 1f, 1f);
-        cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 32);
-        sphere = Raylib.GenMeshSphere(0.5f, 16, 24);
+        cylinder = Cylinder(CylinderSlices);
+        sphere = Sphere(SphereRings, SphereSlices);
         plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
     }
 
@@ -46,7 +48,6 @@ public sealed class MeshLibrary : IDisposable
                 return true;
             case MeshShape.Cylinder:
                 gpuMesh = cylinder;
-                fit = CylinderOffset;
                 return true;
             case MeshShape.Sphere:
                 gpuMesh = sphere;
@@ -110,6 +111,95 @@ public sealed class MeshLibrary : IDisposable
         Raylib.UploadMesh(ref mesh, false);
         gpuMesh = mesh;
         return true;
+    }
+
+    /// <summary>A centred cylinder 1 across and 1 high: one band of smooth sides and two flat caps, indexed.</summary>
+    private static RaylibMesh Cylinder(int slices)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        for (var i = 0; i <= slices; i++)
+        {
+            var angle = MathF.Tau * i / slices;
+            var side = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            positions.Add(side * 0.5f + new Vector3(0f, -0.5f, 0f));
+            positions.Add(side * 0.5f + new Vector3(0f, 0.5f, 0f));
+            normals.Add(side);
+            normals.Add(side);
+        }
+        for (var i = 0; i < slices; i++)
+        {
+            var a = 2 * i;
+            indices.AddRange([a, a + 1, a + 3, a, a + 3, a + 2]);
+        }
+        foreach (var y in new[] { -0.5f, 0.5f })
+        {
+            var centre = positions.Count;
+            positions.Add(new Vector3(0f, y, 0f));
+            normals.Add(new Vector3(0f, MathF.Sign(y), 0f));
+            for (var i = 0; i < slices; i++)
+            {
+                var angle = MathF.Tau * i / slices;
+                positions.Add(new Vector3(0.5f * MathF.Cos(angle), y, 0.5f * MathF.Sin(angle)));
+                normals.Add(new Vector3(0f, MathF.Sign(y), 0f));
+            }
+            for (var i = 0; i < slices; i++)
+            {
+                var next = (i + 1) % slices;
+                if (y > 0f) indices.AddRange([centre, centre + 1 + next, centre + 1 + i]);
+                else indices.AddRange([centre, centre + 1 + i, centre + 1 + next]);
+            }
+        }
+        return Upload(positions, normals, indices);
+    }
+
+    /// <summary>A sphere 1 across from rings of latitude, indexed, with smooth normals.</summary>
+    private static RaylibMesh Sphere(int rings, int slices)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<int>();
+        for (var r = 0; r <= rings; r++)
+        {
+            var polar = MathF.PI * r / rings;
+            for (var s = 0; s <= slices; s++)
+            {
+                var azimuth = MathF.Tau * s / slices;
+                var n = new Vector3(MathF.Sin(polar) * MathF.Cos(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(azimuth));
+                positions.Add(n * 0.5f);
+                normals.Add(n);
+            }
+        }
+        for (var r = 0; r < rings; r++)
+        {
+            for (var s = 0; s < slices; s++)
+            {
+                var a = r * (slices + 1) + s;
+                var b = a + slices + 1;
+                indices.AddRange([a, a + 1, b + 1, a, b + 1, b]);
+            }
+        }
+        return Upload(positions, normals, indices);
+    }
+
+    private static unsafe RaylibMesh Upload(List<Vector3> positions, List<Vector3> normals, List<int> indices)
+    {
+        var mesh = new RaylibMesh { VertexCount = positions.Count, TriangleCount = indices.Count / 3 };
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        for (var i = 0; i < positions.Count; i++)
+        {
+            Write(mesh.Vertices, i, positions[i]);
+            Write(mesh.Normals, i, normals[i]);
+            mesh.TexCoords[2 * i] = 0f;
+            mesh.TexCoords[2 * i + 1] = 0f;
+        }
+        for (var i = 0; i < indices.Count; i++) mesh.Indices[i] = (ushort)indices[i];
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
     }
 
     private static unsafe void Write(float* buffer, int vertex, Vector3 value)

@@ -43,7 +43,9 @@ public static class RendererCheckScene
         Solid(world, "Ground", Mesh.Plane, new Vector3(0f, 0f, 1.5f), new Vector3(8f, 1f, 11f), new Color(0.36f, 0.62f, 0.33f));
         Solid(world, "Box", Mesh.Box, new Vector3(-2f, 0.5f, 0f), Vector3.One, new Color(0.9f, 0.2f, 0.2f));
         Solid(world, "Cylinder", Mesh.Cylinder, new Vector3(0f, 0.5f, 0f), Vector3.One, new Color(0.2f, 0.4f, 0.95f));
-        Solid(world, "Sphere", Mesh.Sphere, new Vector3(2f, 0.5f, 0f), Vector3.One, new Color(0.95f, 0.85f, 0.2f));
+        Solid(world, "Sphere", Mesh.Sphere, new Vector3(2f, 0.5f, 0f), Vector3.One, new Color(0.95f, 0.85f, 0.2f))
+            .GetComponent<MeshRenderer>()!.SharedMaterial!.Shader = "toon";
+        GrassRow(world);
         Solid(world, "Pyramid", Pyramid(), new Vector3(0f, 0f, 3f), Vector3.One, new Color(0.6f, 0.3f, 0.8f));
         Solid(world, "FarRight", Mesh.Box, new Vector3(2.5f, 1f, 4f), new Vector3(0.6f, 2f, 0.6f), new Color(1f, 0.55f, 0.1f));
         Solid(world, "BehindGlass", Mesh.Box, new Vector3(-2f, 0.3f, 4f), new Vector3(0.6f, 0.6f, 0.6f), new Color(0.1f, 0.1f, 0.1f));
@@ -58,6 +60,37 @@ public static class RendererCheckScene
         tip.Transform.LocalPosition = new Vector3(1.2f, 0f, 0f);
 
         ClickCheck(world);
+    }
+
+    /// <summary>
+    /// Grass cells from left to right: uncut; a mower going up a quarter, then three quarters of the way; one going
+    /// right halfway; one going left halfway; and cut through, down to stubble on the soil.
+    /// </summary>
+    private static void GrassRow(World world)
+    {
+        (Vector4? Cut, bool Horizontal)[] states =
+        [
+            (null, false),
+            (new Vector4(0.5f, -1f, 0.5f, 0.75f), false),
+            (new Vector4(0.5f, -1f, 0.5f, 0.25f), false),
+            (new Vector4(-1f, 0.5f, 0.5f, 0.5f), true),
+            (new Vector4(0.5f, 0.5f, -1f, 0.5f), true),
+            (new Vector4(0.5f, -1f, 0.5f, 0f), false),
+        ];
+        for (var i = 0; i < states.Length; i++)
+        {
+            var x = -2.75f + 1.1f * i;
+            Solid(world, $"Soil {i}", Mesh.Box, new Vector3(x, 0.05f, 1.6f), new Vector3(0.94f, 0.1f, 0.94f), new Color(0.42f, 0.29f, 0.18f));
+            var grass = Solid(world, $"Grass {i}", Mesh.Box, new Vector3(x, 0.25f, 1.6f), new Vector3(0.9f, 0.3f, 0.9f), new Color(0.86f, 0.26f, 0.25f));
+            var material = grass.GetComponent<MeshRenderer>()!.SharedMaterial!;
+            material.Shader = "grass";
+            material.SetColor("Color_38CF565E", new Color(0.53f, 0.03f, 0.03f));
+            material.SetColor("Color_78E94D9D", new Color(0.86f, 0.26f, 0.25f));
+            material.SetFloat("Vector1_8E2DD042", 0.4f);
+            if (states[i].Cut is not { } cut) continue;
+            material.SetVector("_Cut_Opacity", cut);
+            material.SetFloat("_Horizontal_Vertical", states[i].Horizontal ? 1f : 0f);
+        }
     }
 
     /// <summary>A real UI view over the 3D scene: its button turns green and says so once it has been clicked.</summary>

@@ -69,6 +69,7 @@ public sealed class World
     public TweenManager Tweens { get; }
     public PhysicsWorld Physics { get; }
     public GraphicsSettings Graphics { get; }
+    public RenderList RenderList { get; } = new();
     public Time Time { get; } = new();
     public Input Input { get; } = new();
     public Cursor Cursor { get; } = new();

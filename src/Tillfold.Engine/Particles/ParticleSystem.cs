@@ -128,6 +128,11 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnUpdate() => Simulate(World.Time.DeltaTime);
 
+    internal int RenderListIndex { get; set; } = -1;
+
+    protected internal override void OnEnable() => World.RenderList.Add(this);
+    protected internal override void OnDisable() => World.RenderList.Remove(this);
+
     internal void Simulate(float deltaTime)
     {
         if (deltaTime <= 0f) return;

@@ -31,4 +31,9 @@ public sealed class MeshRenderer : Component
     }
 
     private bool ownsMaterial;
+
+    internal int RenderListIndex { get; set; } = -1;
+
+    protected internal override void OnEnable() => World.RenderList.Add(this);
+    protected internal override void OnDisable() => World.RenderList.Remove(this);
 }
