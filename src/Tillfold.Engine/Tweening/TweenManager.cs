@@ -18,6 +18,18 @@ public sealed class TweenManager
 
     internal World World => world;
 
+    /// <summary>Tweens still running (members of sequences count with their sequence).</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var tween in tweens)
+                if (tween.IsActive && tween.Owner == null) count++;
+            return count;
+        }
+    }
+
     /// <summary>Kills, without completing, every tween that animates or is linked to <paramref name="target"/>
     /// (a transform stands for its object), including members of sequences.</summary>
     public void Kill(object target)

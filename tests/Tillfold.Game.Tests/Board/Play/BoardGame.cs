@@ -54,8 +54,15 @@ internal sealed class BoardGame : IDisposable
             world.Scenes.Register(BoardScene, "Board under test", BuildBoard);
         }, new WorldOptions { DataFolder = folders });
         Host.Start(0);
+        GameManager.OnGameStateChanged += state =>
+        {
+            if (state is GameState.LevelComplete or GameState.LevelFailed) LevelEnds++;
+        };
         LoadBoard();
     }
+
+    /// <summary>How often a level ended (completed or failed) since the game started.</summary>
+    public int LevelEnds { get; private set; }
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
@@ -136,28 +143,58 @@ internal sealed class BoardGame : IDisposable
 
     public bool RunUntil(Func<bool> condition, int maxFrames = 600) => Host.RunUntil(condition, maxFrames);
 
-    /// <summary>Runs until nothing has moved on the board for a few frames (cutters, targets, bales).</summary>
+    /// <summary>Runs until no tween runs and no wait is pending (a pending delayed fail has fired by then).</summary>
     public BoardGame RunUntilQuiet(int maxFrames = 1200)
     {
-        var still = 0;
-        var last = Snapshot();
-        for (var i = 0; i < maxFrames && still < 5; i++)
-        {
-            Host.Step();
-            var now = Snapshot();
-            still = now == last && IsIdle() ? still + 1 : 0;
-            last = now;
-        }
-        Assert.True(still >= 5, "the board never came to rest");
+        Assert.True(Host.RunUntil(IsQuiet, maxFrames), "the board never came to rest");
         return this;
     }
 
-    private bool IsIdle() =>
-        World.FindAll<Cutter>().All(c => !c.isMoving) && !ActiveTarget.isMoving && !Targets.HasMovingTarget() &&
-        World.FindAll<GrassBale>().All(b => !b.isMoving) && ActiveTarget.notReadyItemCount == 0;
+    public bool IsQuiet() => World.Tweens.ActiveCount == 0 && World.Scheduler.PendingCount == 0;
 
-    private string Snapshot() =>
-        string.Join(";", World.FindAll<Cutter>().Select(c => $"{c.GetGridPosition()}{c.Transform.Position}{c.Transform.LocalScale}"));
+    /// <summary>
+    /// The board's bookkeeping holds together: every mapped piece is where it thinks it is, every cut grass became
+    /// exactly one bale booked in exactly one place, no slot or target holds too much. Returns the first breach.
+    /// </summary>
+    public string? FindInconsistency()
+    {
+        var grid = Grid;
+        foreach (var (cell, item) in grid.itemPositionMap.GetAllPositions())
+        {
+            if (item is Cutter cutter)
+            {
+                if (cell != cutter.GetGridPosition() && cell != cutter.vehicleGridPosition)
+                    return $"{cutter} is mapped on {cell}, which is neither its head nor its vehicle cell";
+                if (cutter.isDestroyed) return $"{cutter} is destroyed but still mapped on {cell}";
+            }
+            else if (item.GetGridPosition() != cell) return $"{item} is mapped on {cell}";
+            if (item is Grass grass && grass.currentCutter != null) return $"{grass} is mapped though it was cut";
+        }
+
+        var places = new Dictionary<GrassBale, string>();
+        string? Book(GrassBale? bale, string place)
+        {
+            if (bale == null) return null;
+            return places.TryAdd(bale, place) ? null : $"{bale} is booked in {places[bale]} and in {place}";
+        }
+        foreach (var area in MatchAreas.matchAreas.Concat(MatchAreas.extraMatchAreas))
+        {
+            if (area.isOccupied != (area.grassBale != null)) return $"{area.Name} is occupied {area.isOccupied} with bale {area.grassBale}";
+            if (Book(area.grassBale, area.Name) is { } twice) return twice;
+        }
+        foreach (var target in World.FindAll<Target>())
+        {
+            if (target.currentItemCount > Target.ItemCapacity) return $"{target} holds {target.currentItemCount} bales";
+            for (var i = 0; i < target.currentItemCount; i++)
+                if (Book(target.items[i], $"{target.Name} slot {i}") is { } twice) return twice;
+        }
+        var cut = World.FindAll<Grass>(includeInactive: true).Count(g => g.currentCutter != null);
+        var bales = World.FindAll<GrassBale>().Count;
+        if (cut != bales) return $"{cut} grass cut but {bales} bales taken";
+        if (places.Count != bales) return $"{bales} bales taken but {places.Count} booked";
+        if (LevelEnds > 1) return $"the level ended {LevelEnds} times";
+        return null;
+    }
 
     public IReadOnlyList<string> Errors =>
         World.Console.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
