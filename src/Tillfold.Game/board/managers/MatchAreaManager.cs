@@ -6,6 +6,7 @@ using _Tillfold.Scripts.Runtime.Services;
 using _Tillfold.Scripts.Runtime.Utilities;
 using _Tillfold.Scripts.Runtime.Utilities.InspectorLogger;
 using Tillfold.Engine;
+using Tillfold.Engine.Rendering;
 using Tillfold.Engine.Tasks;
 
 namespace _Tillfold.Scripts.Runtime.Managers;
@@ -101,8 +102,10 @@ public class MatchAreaManager : Component
     {
         extraMatchAreas.Add(matchArea);
         SortMatchAreas(true);
+        // The overflow row is never seen: every mesh of its slots is switched off.
         foreach (var area in extraMatchAreas)
-            if (area.renderer != null) area.renderer.Enabled = false;
+        foreach (var renderer in area.GameObject.GetComponentsInChildren<MeshRenderer>(true))
+            renderer.Enabled = false;
     }
 
     private void RelocateMatchAreas(bool isRelocatingExtras)
