@@ -6,6 +6,7 @@ using _Tillfold.Scripts.Runtime.Managers.GameManager;
 using _Tillfold.Scripts.Runtime.Managers.HapticManager;
 using _Tillfold.Scripts.Runtime.Managers.SoundManager;
 using _Tillfold.Scripts.Runtime.Managers.ViewManager;
+using _Tillfold.Scripts.Runtime.Presenters;
 using _Tillfold.Scripts.Runtime.Utilities;
 using _Tillfold.Scripts.Runtime.Utilities.InspectorLogger;
 using _Tillfold.Scripts.Runtime.Utilities.PositionMaps;
@@ -94,8 +95,7 @@ public class GridManager : Component
         World.Time.TargetFrameRate = 60;
 
         viewManager = Locator.Instance.Resolve<IViewManager>();
-        // The in-level display opens here once it exists; until then the board starts with no view over it.
-        viewManager?.DestroyAllViews();
+        viewManager?.LoadView(new LoadViewParams<GameplayPresenter>(GameplayView.Name), closeAllViews: true);
 
         gameManager = Locator.Instance.Resolve<IGameManager>();
         gameManager?.ChangeGameState(GameState.Gameplay);

@@ -7,6 +7,8 @@ using _Tillfold.Scripts.Runtime.Items.GrassNamespace;
 using _Tillfold.Scripts.Runtime.LevelCreator;
 using _Tillfold.Scripts.Runtime.Managers;
 using _Tillfold.Scripts.Runtime.Managers.GameManager;
+using _Tillfold.Scripts.Runtime.Managers.ViewManager;
+using _Tillfold.Scripts.Runtime.Presenters;
 using Newtonsoft.Json;
 using Tillfold.Engine;
 using Tillfold.Engine.Diagnostics;
@@ -143,10 +145,18 @@ internal sealed class BoardGame : IDisposable
 
     public bool RunUntil(Func<bool> condition, int maxFrames = 600) => Host.RunUntil(condition, maxFrames);
 
-    /// <summary>Runs until no tween runs and no wait is pending (a pending delayed fail has fired by then).</summary>
+    /// <summary>
+    /// Runs until no tween runs and no wait is pending (a pending delayed fail has fired by then). The screens a
+    /// level's end opens animate until the player leaves them, so they are closed as they come.
+    /// </summary>
     public BoardGame RunUntilQuiet(int maxFrames = 1200)
     {
-        Assert.True(Host.RunUntil(IsQuiet, maxFrames), "the board never came to rest");
+        Assert.True(Host.RunUntil(() =>
+        {
+            if (World.FindFirst<LevelCompletedPresenter>() != null || World.FindFirst<LevelFailedPresenter>() != null)
+                Locator.Instance.Resolve<IViewManager>().DestroyAllViews();
+            return IsQuiet();
+        }, maxFrames), "the board never came to rest");
         return this;
     }
 

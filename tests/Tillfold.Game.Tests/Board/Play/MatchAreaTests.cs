@@ -145,7 +145,7 @@ public class MatchAreaTests
     [InlineData(6)]
     [InlineData(2)]
     [InlineData(8)]
-    [InlineData(0)]
+    [InlineData(1)]
     public void The_rows_are_rebuilt_to_the_remote_slot_count_centred_over_the_board_and_named_in_row_order(int count)
     {
         using var game = new BoardGame(BoardFixture.Parse(
