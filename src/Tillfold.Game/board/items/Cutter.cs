@@ -87,7 +87,8 @@ public partial class Cutter : Component, IPositionMappable
 
     public bool TrySelect()
     {
-        if (isMoving || isBlockedToClickForTutorial) return false;
+        // A destroyed cutter has shrunk away; it must never drive again.
+        if (isMoving || isBlockedToClickForTutorial || isDestroyed) return false;
 
         MoveManager.Instance?.OnPlayerMove();
         DebugCustomizer.Log(this, "Cutter Selected", LogStyles.GreenStyle);

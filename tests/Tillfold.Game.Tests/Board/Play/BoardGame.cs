@@ -27,15 +27,23 @@ internal sealed class BoardGame : IDisposable
 
     private static GameCatalogs? catalogs;
     private readonly string folder;
-    private readonly LevelData level;
-    private readonly LevelSceneDescription description;
+    private readonly Func<LevelSceneBuilder, World, LevelBoard?> build;
 
     /// <param name="remote">Remote values (an anonymous object of key and value); the rest keep their defaults.</param>
     /// <param name="levelNumber">The level number played and shown; 2 by default, since 1 is a tutorial level.</param>
     public BoardGame(LevelData level, object? remote = null, LevelSceneDescription? description = null, int levelNumber = 2)
+        : this((builder, world) => builder.BuildChecked(world, level, description ?? new LevelSceneDescription(), "LevelData/Fixture.json"),
+            remote, levelNumber)
     {
-        this.level = level;
-        this.description = description ?? new LevelSceneDescription();
+    }
+
+    /// <summary>A shipped level, built from its level file and scene description.</summary>
+    public static BoardGame Shipped(int levelIndex, object? remote = null) =>
+        new((builder, world) => builder.Build(world, levelIndex), remote, levelIndex == 1 ? 1 : 2);
+
+    private BoardGame(Func<LevelSceneBuilder, World, LevelBoard?> build, object? remote, int levelNumber)
+    {
+        this.build = build;
         GameHost.ResetProcessState();
         folder = Directory.CreateTempSubdirectory("tillfold-board-").FullName;
         var folders = AppFolders.Under(folder);
@@ -63,7 +71,7 @@ internal sealed class BoardGame : IDisposable
         LoadBoard();
     }
 
-    /// <summary>How often a level ended (completed or failed) since the game started.</summary>
+    /// <summary>How often the level ended (completed or failed) since the board was last loaded.</summary>
     public int LevelEnds { get; private set; }
 
     public HeadlessHost Host { get; }
@@ -83,12 +91,13 @@ internal sealed class BoardGame : IDisposable
     public static int FramesOf(float seconds) => (int)MathF.Round(seconds * 60f);
 
     private void BuildBoard(World world) =>
-        Board = new LevelSceneBuilder(catalogs!).BuildChecked(world, level, description, "LevelData/Fixture.json")
+        Board = build(new LevelSceneBuilder(catalogs!), world)
                 ?? throw new InvalidOperationException(string.Join("\n", world.Console.Lines.Select(l => l.Text)));
 
     /// <summary>(Re)loads the board scene, then runs its first frame, in which every piece starts.</summary>
     public void LoadBoard()
     {
+        LevelEnds = 0;
         World.Scenes.Load(BoardScene);
         Host.Step();
         Host.Step();
