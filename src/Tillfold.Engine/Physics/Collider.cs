@@ -18,8 +18,9 @@ public sealed class BoxCollider : Collider
 
     internal override float? Cast(Ray ray, float radius)
     {
-        // Work in the box's local frame; inflating by the radius approximates the swept sphere.
-        var toLocal = Transform.WorldToLocalMatrix;
+        // Work in the box's local frame; inflating by the radius approximates the swept sphere. A box scaled to
+        // nothing has no frame to work in, and nothing to hit.
+        if (!Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var toLocal)) return null;
         var origin = Vector3.Transform(ray.Origin, toLocal) - Center;
         var direction = Vector3.TransformNormal(ray.Direction, toLocal);
         var scale = Transform.LossyScale;

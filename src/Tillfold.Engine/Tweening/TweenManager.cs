@@ -18,8 +18,17 @@ public sealed class TweenManager
 
     internal World World => world;
 
-    /// <summary>Tweens still running (sequences count once), for checking that nothing outlives its owner.</summary>
-    public int ActiveCount => tweens.Count(t => t.IsActive && t.Owner == null);
+    /// <summary>Tweens still running (sequences count once, their members with them), for checking that nothing outlives its owner.</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var tween in tweens)
+                if (tween.IsActive && tween.Owner == null) count++;
+            return count;
+        }
+    }
 
     /// <summary>Kills, without completing, every tween that animates or is linked to <paramref name="target"/>
     /// (a transform stands for its object), including members of sequences.</summary>

@@ -41,7 +41,7 @@ public class GameStateTests
                 viewPresentAtStateChange = game.World.FindFirst<LevelCompletedPresenter>() != null;
         };
         game.World.Time.TimeScale = 0.5f;
-        var confetti = game.World.FindAll<ParticleSystem>(includeInactive: true);
+        var confetti = LevelCompleteFXManager.Instance!.confettiArray;
         Assert.NotEmpty(confetti);
         Assert.All(confetti, c => Assert.False(c.GameObject.ActiveSelf));
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using _Tillfold.Catalogs;
 using _Tillfold.Scripts.Runtime;
 using _Tillfold.Scripts.Runtime.Managers.CurrencyManager;
+using _Tillfold.Scripts.Runtime.Managers.GameManager;
 using _Tillfold.Scripts.Runtime.Presenters;
 using Tillfold.Engine.UI;
 
@@ -10,14 +12,16 @@ public class HudTests
 {
     private const string Level2 = """{"current_level_number": 2, "fake_level_number": 2, "softCurrency": 40}""";
 
-    private static string Limits(bool countdown, bool moves) =>
-        $$"""{"isCountdownEnabled": {{(countdown ? "true" : "false")}}, "isMoveCountEnabled": {{(moves ? "true" : "false")}}}""";
+    /// <param name="moveBudget">Level 2's entry of the remote move list.</param>
+    /// <param name="countdownSeconds">Level 2's entry of the remote countdown list.</param>
+    private static string Limits(bool countdown, bool moves, int moveBudget = 20, int countdownSeconds = 120) =>
+        $$"""
+          {"isCountdownEnabled": {{(countdown ? "true" : "false")}}, "isMoveCountEnabled": {{(moves ? "true" : "false")}},
+           "levelMoveCounts": "20,{{moveBudget}}", "levelCountdowns": "120,{{countdownSeconds}}"}
+          """;
 
-    private static ScreenGame StartLevel2(bool countdown = true, bool moves = true)
-    {
-        var screens = ScreenGame.Start(Limits(countdown, moves), Level2);
-        return screens;
-    }
+    private static ScreenGame StartLevel2(bool countdown = true, bool moves = true, int moveBudget = 20, int countdownSeconds = 120) =>
+        ScreenGame.Start(Limits(countdown, moves, moveBudget, countdownSeconds), Level2);
 
     [Fact]
     public void The_hud_shows_the_displayed_level_and_the_stored_coins_and_reports_the_level_start()
@@ -25,6 +29,10 @@ public class HudTests
         using var s = StartLevel2();
         var hud = s.View<GameplayPresenter>();
 
+        // The board opened it with every other view closed, and play is on.
+        Assert.Single(s.World.FindAll<GameplayPresenter>());
+        Assert.Null(s.World.FindFirst<LoadingPresenter>());
+        Assert.Equal(GameState.Gameplay, s.GameManager.CurrentGameState);
         Assert.Equal("Level 2", hud.currentLevelLabel!.Text);
         Assert.Equal("40", hud.currencyHolder!.coinLabel!.Text);
         var started = Assert.Single(s.World.Analytics.Events, e => e.Name == "level_started");
@@ -76,14 +84,7 @@ public class HudTests
     [Fact]
     public void The_panels_start_from_the_levels_budget_not_a_placeholder()
     {
-        using var s = ScreenGame.Start(Limits(true, true), Level2);
-        ScreenGame.SetField(s.Moves, "remainingMoveCount", 17);
-        ScreenGame.SetField(s.Time, "countdown", 95);
-        Tillfold.Engine.Component.Destroy(s.View<GameplayPresenter>().GameObject);
-        s.Host.Step();
-        _Tillfold.Scripts.Runtime.Locator.Instance.Resolve<_Tillfold.Scripts.Runtime.Managers.ViewManager.IViewManager>()
-            .LoadView(new _Tillfold.Scripts.Runtime.Managers.ViewManager.LoadViewParams<GameplayPresenter>(GameplayView.Name), true);
-        s.Host.Step(2);
+        using var s = StartLevel2(moveBudget: 17, countdownSeconds: 95);
         var hud = s.View<GameplayPresenter>();
 
         Assert.Equal("17", hud.moveCountLabel!.Text);
@@ -111,7 +112,7 @@ public class HudTests
     [Theory]
     [InlineData(6, false)]
     [InlineData(5, true)]
-    [InlineData(0, true)]
+    [InlineData(1, true)]
     public void A_spent_move_punches_the_counter_and_flashes_red_from_five_left(int remaining, bool flashes)
     {
         using var s = StartLevel2();
@@ -119,7 +120,7 @@ public class HudTests
         s.Host.RunFor(0.5f);
         var pill = hud.moveCountImageColorsForColorAnimation[0];
 
-        s.MoveSpent(remaining);
+        s.SpendMovesUntil(remaining);
         s.Host.RunFor(0.25f);
 
         Assert.Equal(remaining.ToString(), hud.moveCountLabel!.Text);
@@ -128,6 +129,23 @@ public class HudTests
         s.Host.RunFor(0.3f);
         Assert.Equal(Vector3.One, hud.moveCountLabel.Transform.LocalScale);
         Assert.Equal(pill.color, pill.image.Color);
+    }
+
+    [Fact]
+    public void The_last_move_shows_none_left_and_the_failed_screen_takes_over_from_the_hud()
+    {
+        using var s = StartLevel2(moveBudget: 1);
+        var hud = s.View<GameplayPresenter>();
+        s.Host.RunFor(0.5f);
+
+        s.Tap(s.CutterOf(GameColor.Yellow));
+
+        Assert.Equal("0", hud.moveCountLabel!.Text);
+        Assert.Equal(GameState.LevelFailed, s.GameManager.CurrentGameState);
+        Assert.Equal(LevelFailState.OutOfMoves, s.GameManager.CurrentLevelFailState);
+        s.Host.Step(2);
+        Assert.False(hud.IsAlive);
+        Assert.NotNull(s.World.FindFirst<LevelFailedPresenter>());
     }
 
     [Theory]
@@ -140,12 +158,15 @@ public class HudTests
     [InlineData(1, "00:01", true)]
     public void A_countdown_tick_punches_the_timer_and_flashes_at_30_20_and_from_10(int seconds, string text, bool flashes)
     {
-        using var s = StartLevel2();
+        using var s = StartLevel2(countdownSeconds: seconds + 1);
         var hud = s.View<GameplayPresenter>();
         s.Host.RunFor(0.5f);
         var pill = hud.countdownImageColorsForColorAnimation[0];
 
-        s.CountdownTicked(seconds);
+        // The countdown starts with the first accepted tap and ticks a second later.
+        s.Tap(s.CutterOf(GameColor.Yellow));
+        Assert.Equal(seconds + 1, s.Time.GetCountdown());
+        Assert.True(s.Host.RunUntil(() => s.Time.GetCountdown() == seconds, maxFrames: 70));
         s.Host.RunFor(0.25f);
 
         Assert.Equal(text, hud.countdownLabel!.Text);
@@ -168,10 +189,10 @@ public class HudTests
         var label = s.View<GameplayPresenter>().moveCountLabel!;
         s.Host.RunFor(0.5f);
 
-        s.MoveSpent(9);
+        s.SpendMovesUntil(9);
         s.Host.RunFor(0.1f);
         var mid = label.Transform.LocalScale.X;
-        s.MoveSpent(8);
+        s.SpendMovesUntil(8);
         s.Host.RunFor(0.25f);
 
         Assert.True(label.Transform.LocalScale.X >= mid);

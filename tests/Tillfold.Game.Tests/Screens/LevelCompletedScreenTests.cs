@@ -1,5 +1,6 @@
 using _Tillfold.Scripts.Runtime;
 using _Tillfold.Scripts.Runtime.Managers.CurrencyManager;
+using _Tillfold.Scripts.Runtime.Managers.GameManager;
 using _Tillfold.Scripts.Runtime.Managers.LevelManager;
 using _Tillfold.Scripts.Runtime.Presenters;
 using _Tillfold.Scripts.Runtime.Presenters.Animations;
@@ -9,15 +10,30 @@ namespace Tillfold.Game.Tests.Screens;
 
 public class LevelCompletedScreenTests
 {
+    /// <summary>Level 1's nine grass cells.</summary>
     private const int Reward = 9;
 
-    /// <summary>Level 1 played for 12.5 s in 7 moves, then won; the screen has just started.</summary>
-    private static (ScreenGame Screens, LevelCompletedPresenter Screen) Win(int reward = Reward)
+    /// <summary>Level 1 played to its win by taps; the screen has just started.</summary>
+    /// <param name="reward">When given, the level's reward in place of its grass count.</param>
+    private static (ScreenGame Screens, LevelCompletedPresenter Screen) Win(int? reward = null) => Win(reward, out _, out _);
+
+    private static (ScreenGame Screens, LevelCompletedPresenter Screen) Win(int? reward, out int taps, out int playFrames)
     {
-        var s = ScreenGame.Start(settings: """{"softCurrency": 40}""", grassCount: reward);
-        ScreenGame.SetField(s.Time, "passedTime", 12.5);
-        ScreenGame.SetField(s.Moves, "currentMoveCount", 7);
-        s.GameManager.CompleteLevel();
+        var s = ScreenGame.Start(settings: """{"softCurrency": 40}""");
+        Assert.Equal(Reward, s.Grid.initialGrassCountForLevelReward);
+        if (reward is { } given) s.Grid.initialGrassCountForLevelReward = given;
+        var firstTap = -1;
+        var won = -1;
+        s.GameManager.OnGameStateChanged += state =>
+        {
+            if (state == GameState.LevelComplete) won = s.World.Time.FrameCount;
+        };
+        s.Moves.OnPlayerMoved += () =>
+        {
+            if (firstTap < 0) firstTap = s.World.Time.FrameCount;
+        };
+        taps = s.PlayLevel1ToWin();
+        playFrames = won - firstTap;
         s.Host.Step(2);
         return (s, s.View<LevelCompletedPresenter>());
     }
@@ -29,7 +45,7 @@ public class LevelCompletedScreenTests
     [Fact]
     public void The_screen_moves_the_level_numbers_on_at_once_and_reports_the_completed_level_with_time_and_moves()
     {
-        var (s, _) = Win();
+        var (s, _) = Win(null, out var taps, out var playFrames);
         using var __ = s;
 
         var levels = Locator.Instance.Resolve<ILevelManager>();
@@ -37,8 +53,10 @@ public class LevelCompletedScreenTests
         Assert.Equal(2, s.World.Settings.GetInt(LevelManager.FakeLevelNumberKey));
         var completed = Assert.Single(s.World.Analytics.Events, e => e.Name == "level_completed");
         Assert.Equal(1, completed.Level);
-        Assert.Equal(12.5, completed.Parameters["time"]);
-        Assert.Equal(7, completed.Parameters["used_move_count"]);
+        // Play time runs from the first accepted tap to the win.
+        Assert.InRange((double)completed.Parameters["time"]!, (playFrames - 1.5) / 60.0, (playFrames + 1.5) / 60.0);
+        Assert.Equal(s.Time.GetPassedTime(), completed.Parameters["time"]);
+        Assert.Equal(taps, completed.Parameters["used_move_count"]);
         Assert.Contains(s.World.Audio.Played, p => p.Clip == "level_completed");
     }
 
@@ -47,7 +65,7 @@ public class LevelCompletedScreenTests
     [InlineData(0)]
     public void The_reward_counts_up_from_zero_in_half_a_second_then_pulses(int reward)
     {
-        var (s, screen) = Win(reward);
+        var (s, screen) = Win(reward == Reward ? null : reward);
         using var _ = s;
         var label = Animations(screen).currencyAmountLabel!;
 

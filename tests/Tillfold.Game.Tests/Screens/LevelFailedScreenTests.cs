@@ -1,4 +1,6 @@
+using _Tillfold.Catalogs;
 using _Tillfold.Scripts.Runtime;
+using _Tillfold.Scripts.Runtime.Managers.GameManager;
 using _Tillfold.Scripts.Runtime.Managers.LevelManager;
 using _Tillfold.Scripts.Runtime.Presenters;
 
@@ -60,5 +62,31 @@ public class LevelFailedScreenTests
         Assert.Null(s.World.FindFirst<GameplayPresenter>());
         var corners = new[] { new System.Numerics.Vector2(2, 2), new(1078, 1918), new(540, 960) };
         Assert.All(corners, p => Assert.NotNull(s.World.Ui.Raycast(p)));
+    }
+
+    [Fact]
+    public void Running_out_of_moves_on_the_board_shows_its_reason_and_retry_plays_the_same_level_from_the_start()
+    {
+        using var s = ScreenGame.Start("""{"isMoveCountEnabled": true, "levelMoveCounts": "20,1"}""",
+            """{"current_level_number": 2, "fake_level_number": 2}""");
+        s.Host.RunFor(0.5f);
+        var board = s.Grid;
+
+        s.Tap(s.CutterOf(GameColor.Yellow));
+        s.Host.RunFor(2.8f);
+        var screen = s.View<LevelFailedPresenter>();
+        Assert.Equal(1f, screen.presenterAnimations!.outOfMovesLabel!.Alpha);
+        Assert.Equal(0f, screen.presenterAnimations.outOfSpaceLabel!.Alpha);
+
+        s.Click(screen.retryButton!);
+        s.WaitForLevel();
+
+        Assert.False(board.IsAlive);
+        Assert.Equal(3, s.World.Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(2, Locator.Instance.Resolve<ILevelManager>().GetFakeLevelIndex());
+        Assert.Equal(1, s.Moves.GetRemainingMoveCount());
+        Assert.Equal(GameState.Gameplay, s.GameManager.CurrentGameState);
+        Assert.Equal(12, s.Grid.initialGrassCountForLevelReward);
+        Assert.Equal("1", s.View<GameplayPresenter>().moveCountLabel!.Text);
     }
 }

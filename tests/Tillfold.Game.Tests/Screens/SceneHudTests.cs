@@ -1,3 +1,4 @@
+using _Tillfold.Catalogs;
 using _Tillfold.Scripts.Runtime;
 using _Tillfold.Scripts.Runtime.Managers.CurrencyManager;
 using _Tillfold.Scripts.Runtime.Presenters;
@@ -11,9 +12,9 @@ public class SceneHudTests
     /// <summary>A level scene carrying the scene HUD: 0.4 s in, 0.6 s on the card, 0.4 s fading out.</summary>
     private static (ScreenGame Screens, SceneGameplayView Hud) Start(int level)
     {
-        var s = ScreenGame.Start("""{"isMoveCountEnabled": true}""",
+        // Level 2 has a budget of 12 moves; level 1 is a tutorial level, which has none.
+        var s = ScreenGame.Start("""{"isMoveCountEnabled": true, "levelMoveCounts": "20,12"}""",
             $$"""{"current_level_number": {{level}}, "fake_level_number": {{level}}}""");
-        ScreenGame.SetField(s.Moves, "remainingMoveCount", 12);
         var hud = SceneGameplayViewBuilder.Build(s.World, 0.4f, Ease.OutBack, 0.6f);
         return (s, hud);
     }
@@ -48,10 +49,40 @@ public class SceneHudTests
 
         Assert.Equal(caption, hud.movesText!.Text);
         Assert.Equal(count, hud.moveCountText!.Text);
-        s.MoveSpent(5);
+    }
+
+    [Fact]
+    public void A_spent_move_updates_the_scene_hud_counter_and_flashes_it_from_five_left()
+    {
+        var (s, hud) = Start(2);
+        using var _ = s;
+        s.Host.RunFor(2f);
+        var pill = hud.moveCountImageColorsForColorAnimation[0];
+
+        s.SpendMovesUntil(6);
+        s.Host.RunFor(0.25f);
+        Assert.Equal("6", hud.moveCountText!.Text);
+        Assert.Equal(pill.color, pill.image!.Color);
+        s.SpendMovesUntil(5);
         Assert.Equal("5", hud.moveCountText.Text);
         s.Host.RunFor(0.25f);
-        Assert.NotEqual(hud.moveCountImageColorsForColorAnimation[0].color, hud.moveCountImageColorsForColorAnimation[0].image!.Color);
+        Assert.NotEqual(pill.color, pill.image.Color);
+    }
+
+    [Fact]
+    public void Moves_on_a_tutorial_level_are_counted_but_leave_the_blank_counter_alone()
+    {
+        var (s, hud) = Start(1);
+        using var _ = s;
+        s.Host.RunFor(2f);
+        var pill = hud.moveCountImageColorsForColorAnimation[0];
+
+        s.Tap(s.CutterOf(GameColor.Red));
+        s.Host.RunFor(0.25f);
+
+        Assert.Equal(1, s.Moves.GetCurrentMoveCount());
+        Assert.Equal("", hud.moveCountText!.Text);
+        Assert.Equal(pill.color, pill.image!.Color);
     }
 
     [Fact]

@@ -1,9 +1,9 @@
 using System.Numerics;
-using System.Reflection;
+using _Tillfold.Catalogs;
 using _Tillfold.Scripts.Runtime;
+using _Tillfold.Scripts.Runtime.Items;
 using _Tillfold.Scripts.Runtime.Managers;
 using _Tillfold.Scripts.Runtime.Managers.GameManager;
-using _Tillfold.Scripts.Runtime.Managers.ViewManager;
 using _Tillfold.Scripts.Runtime.Presenters;
 using Tillfold.Engine;
 using Tillfold.Engine.UI;
@@ -11,9 +11,8 @@ using Tillfold.Engine.UI;
 namespace Tillfold.Game.Tests.Screens;
 
 /// <summary>
-/// The real game brought to its first level scene, with the board's manager shells standing in for the board and
-/// the HUD opened as the grid manager will open it. Until the board lands, the managers' counts are set and their
-/// events raised from here.
+/// The real game brought through its loading screen to the current level's board, with the HUD the grid manager
+/// opened. Moves, the countdown and the level's end come from the board's own managers and from taps on cutters.
 /// </summary>
 public sealed class ScreenGame : IDisposable
 {
@@ -24,14 +23,14 @@ public sealed class ScreenGame : IDisposable
     public Tillfold.Engine.Hosting.HeadlessHost Host => Game.Host;
     public IGameManager GameManager => Locator.Instance.Resolve<IGameManager>();
 
-    public GridManager Grid { get; private set; } = null!;
-    public MoveManager Moves { get; private set; } = null!;
-    public TimeManager Time { get; private set; } = null!;
-    public InputManager Input { get; private set; } = null!;
+    public GridManager Grid => GridManager.Instance ?? throw new InvalidOperationException("No grid manager");
+    public MoveManager Moves => MoveManager.Instance ?? throw new InvalidOperationException("No move manager");
+    public TimeManager Time => TimeManager.Instance ?? throw new InvalidOperationException("No time manager");
+    public InputManager Input => InputManager.Instance ?? throw new InvalidOperationException("No input manager");
 
     /// <param name="remoteConfig">Remote values as JSON, written before the game starts.</param>
     /// <param name="settings">Stored settings as JSON, written before the game starts.</param>
-    public static ScreenGame Start(string? remoteConfig = null, string? settings = null, int grassCount = 9)
+    public static ScreenGame Start(string? remoteConfig = null, string? settings = null)
     {
         var game = new GameHost(prepareConfigFolder: folder =>
         {
@@ -39,48 +38,50 @@ public sealed class ScreenGame : IDisposable
             if (settings != null) File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
         }).Start();
         var screens = new ScreenGame(game);
-        Assert.True(game.Host.RunUntil(() => game.World.Scenes.ActiveScene.BuildIndex >= 2, maxFrames: 600));
-        screens.EnterLevel(grassCount);
+        screens.WaitForLevel();
         return screens;
     }
 
-    /// <summary>What the level scene's start does for the screens: managers, the HUD with all views closed, play state.</summary>
-    public void EnterLevel(int grassCount = 9)
+    /// <summary>Runs until a level scene's board has opened the HUD and the HUD has started.</summary>
+    public void WaitForLevel()
     {
-        Grid = World.CreateObject("Grid").AddComponent<GridManager>();
-        Grid.initialGrassCountForLevelReward = grassCount;
-        Input = World.CreateObject("Input").AddComponent<InputManager>();
-        Moves = World.CreateObject("Moves").AddComponent<MoveManager>();
-        Time = World.CreateObject("Time").AddComponent<TimeManager>();
-        Locator.Instance.Resolve<IViewManager>().LoadView(new LoadViewParams<GameplayPresenter>(GameplayView.Name), true);
-        GameManager.ChangeGameState(GameState.Gameplay);
-        Host.Step(2);
+        Assert.True(Host.RunUntil(() => World.Scenes.ActiveScene.BuildIndex >= 2 && World.FindFirst<GameplayPresenter>() != null,
+            maxFrames: 600), "no level scene with its HUD");
+        Host.Step();
     }
 
     public T View<T>() where T : Component => World.FindFirst<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name}");
 
     public void Click(Component target) => Host.Click(RectTransform.Of(target.GameObject).ScreenCenter);
 
-    public static void SetField(object owner, string field, object value) =>
-        owner.GetType().GetField(field, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.SetValue(owner, value);
+    public Cutter CutterOf(GameColor color) => Grid.cutters.Single(c => c.GetColor() == color && !c.IsDestroyed());
 
-    /// <summary>Raises a manager's event as the board will.</summary>
-    public static void Raise(object owner, string eventName)
+    /// <summary>A tap at the cutter's head as the player sees it, handled in the frame this steps.</summary>
+    public void Tap(Cutter cutter) => Host.Click(Host.ToScreen(cutter.Transform.Position + new Vector3(0, 0.3f, 0)));
+
+    /// <summary>
+    /// Level 1 played to its win: each cutter is tapped in the order of the tractor queue once the one before it has
+    /// left the board. Returns the number of taps.
+    /// </summary>
+    public int PlayLevel1ToWin()
     {
-        var handler = (Action?)owner.GetType().GetField(eventName, BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(owner);
-        handler?.Invoke();
+        var order = new[] { GameColor.Red, GameColor.Blue, GameColor.Yellow };
+        foreach (var color in order)
+        {
+            var cutter = CutterOf(color);
+            Assert.True(Host.RunUntil(() => Input.manuelInputBlock == 0, maxFrames: 300), "taps stayed blocked");
+            Tap(cutter);
+            Assert.True(Host.RunUntil(() => cutter.IsDestroyed() || !cutter.IsAlive, maxFrames: 600), $"{cutter} never left");
+        }
+        Assert.True(Host.RunUntil(() => GameManager.CurrentGameState == GameState.LevelComplete, maxFrames: 900), "level 1 was not won");
+        return order.Length;
     }
 
-    public void MoveSpent(int remaining)
+    /// <summary>Counted moves spent through the move manager, as cutter taps spend them, until this many are left.</summary>
+    public void SpendMovesUntil(int remaining)
     {
-        SetField(Moves, "remainingMoveCount", remaining);
-        Raise(Moves, "OnMoveCountDecreased");
-    }
-
-    public void CountdownTicked(int seconds)
-    {
-        SetField(Time, "countdown", seconds);
-        Raise(Time, "OnCountDownUpdated");
+        Assert.True(Moves.GetRemainingMoveCount() > remaining, "no budget to spend");
+        while (Moves.GetRemainingMoveCount() > remaining) Moves.OnPlayerMove();
     }
 
     public static Vector3 Scale(Component component) => component.Transform.LocalScale;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using _Tillfold.Scripts.Runtime.Items;
+using _Tillfold.Scripts.Runtime.Managers;
 using Tillfold.Engine;
+using Tillfold.Engine.Particles;
+using Tillfold.Engine.Physics;
 using Tillfold.Engine.Rendering;
 
 namespace _Tillfold.Catalogs;
@@ -71,12 +74,16 @@ internal static class BoardTemplates
 
     private static void BuildGrass(GameObject root, Paint paint)
     {
-        Part(root, "Soil", Mesh.Box, paint.Colors.soilMaterials[0], new Vector3(0, 0.05f, 0), new Vector3(0.94f, 0.1f, 0.94f));
-        Part(root, "Blades", Mesh.Box, paint.Colors.grassMaterials[0], new Vector3(0, 0.19f, 0), new Vector3(0.86f, 0.18f, 0.86f));
+        // The soil shrinks toward the far edge of the cell from a pivot that a cut moves there.
+        var soilPivot = Node(root, "Soil Pivot", Vector3.Zero);
+        Part(soilPivot, "Soil", Mesh.Box, paint.Colors.soilMaterials[0], new Vector3(0, 0.05f, 0), new Vector3(0.94f, 0.1f, 0.94f));
+        // The body stands on the ground: the remote height and scale of grass act on it.
+        var body = Node(root, "Body", Vector3.Zero);
         var grass = paint.Colors.grassMaterials[0];
-        Part(root, "Tuft 0", Mesh.Box, grass, new Vector3(-0.22f, 0.32f, 0.18f), new Vector3(0.16f, 0.1f, 0.16f), new Vector3(0, 20, 0));
-        Part(root, "Tuft 1", Mesh.Box, grass, new Vector3(0.2f, 0.31f, -0.2f), new Vector3(0.14f, 0.08f, 0.14f), new Vector3(0, 55, 0));
-        Part(root, "Tuft 2", Mesh.Box, grass, new Vector3(0.16f, 0.33f, 0.24f), new Vector3(0.12f, 0.12f, 0.12f), new Vector3(0, 35, 0));
+        Part(body, "Blades", Mesh.Box, grass, new Vector3(0, 0.19f, 0), new Vector3(0.86f, 0.18f, 0.86f));
+        Part(body, "Tuft 0", Mesh.Box, grass, new Vector3(-0.22f, 0.32f, 0.18f), new Vector3(0.16f, 0.1f, 0.16f), new Vector3(0, 20, 0));
+        Part(body, "Tuft 1", Mesh.Box, grass, new Vector3(0.2f, 0.31f, -0.2f), new Vector3(0.14f, 0.08f, 0.14f), new Vector3(0, 55, 0));
+        Part(body, "Tuft 2", Mesh.Box, grass, new Vector3(0.16f, 0.33f, 0.24f), new Vector3(0.12f, 0.12f, 0.12f), new Vector3(0, 35, 0));
     }
 
     private static void BuildCutter(GameObject root, Paint paint)
@@ -96,6 +103,39 @@ internal static class BoardTemplates
         // The tractor stands on the vehicle cell, one cell behind the head.
         var tractor = Node(root, "Tractor", new Vector3(0, 0, -1));
         BuildTractor(tractor, paint);
+
+        // What a tap picks: both cells of the cutter, a little narrower than a cell so neighbours stay apart.
+        var collider = Node(root, "Collider", Vector3.Zero);
+        collider.Layer = InputManager.CutterLayer;
+        var box = collider.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, 0.35f, -0.5f);
+        box.Size = new Vector3(0.8f, 0.7f, 1.8f);
+
+        var clippings = Node(root, "Grass Cut Particle", new Vector3(0, 0.15f, 0.35f)).AddComponent<ParticleSystem>();
+        clippings.Looping = true;
+        clippings.Duration = 0.5f;
+        clippings.RateOverTime = 60f;
+        clippings.StartLifetime = new FloatRange(0.25f, 0.45f);
+        clippings.StartSpeed = new FloatRange(1.5f, 3f);
+        clippings.StartSize = new FloatRange(0.04f, 0.08f);
+        clippings.Direction = new Vector3(0, 0.8f, 1f);
+        clippings.ConeAngle = 35f;
+        clippings.Gravity = new Vector3(0, -9.81f, 0);
+        clippings.SpawnExtents = new Vector3(0.3f, 0, 0.05f);
+        for (var i = 0; i < 2; i++)
+        {
+            var sparks = Node(root, $"Collision Particle {i}", new Vector3(0, 0.25f, 0)).AddComponent<ParticleSystem>();
+            sparks.BurstCount = 8;
+            sparks.Duration = 0.2f;
+            sparks.StartColors = [Color.FromHex("#FFF3B0"), Color.FromHex("#FFD166"), Color.White];
+            sparks.StartLifetime = new FloatRange(0.15f, 0.3f);
+            sparks.StartSpeed = new FloatRange(2f, 4f);
+            sparks.StartSize = new FloatRange(0.03f, 0.06f);
+            sparks.Direction = Vector3.UnitZ;
+            sparks.ConeAngle = 25f;
+            sparks.Drag = 3f;
+            sparks.Seed = 900 + i;
+        }
     }
 
     /// <summary>A small tractor facing +z, about 0.7 × 0.9 on the ground.</summary>
@@ -154,6 +194,10 @@ internal static class BoardTemplates
         }
     }
 
+    /// <summary>A round hay bale lying on its side, about a cell across at scale 1.</summary>
+    public static void BuildGrassBale(GameObject root, GameColors colors) =>
+        Part(root, "Bale", Mesh.Cylinder, colors.grassBaleMaterials[0], new Vector3(0, 0.32f, 0), new Vector3(0.64f, 0.8f, 0.64f), Flat);
+
     private static float TrailerX(int index) => 0.4f - 0.8f * index;
 
     private static void BuildMatchArea(GameObject root, Paint paint)
@@ -168,7 +212,9 @@ internal static class BoardTemplates
         Part(root, "Roof", Mesh.Box, paint.Roof, new Vector3(0, 0.66f, 0), new Vector3(0.64f, 0.64f, 0.92f), new Vector3(0, 0, 45));
         Part(root, "Door", Mesh.Box, paint.Dark, new Vector3(0, 0.24f, 0.43f), new Vector3(0.46f, 0.42f, 0.03f));
         Part(root, "Door Frame", Mesh.Box, paint.Trim, new Vector3(0, 0.47f, 0.44f), new Vector3(0.54f, 0.05f, 0.03f));
-        Node(root, "Counter", new Vector3(0, 1.15f, 0));
+        var counter = Node(root, "Counter", new Vector3(0, 1.15f, 0)).AddComponent<TextMesh>();
+        counter.Size = 0.35f;
+        counter.Color = paint.Trim.Color;
     }
 
     private static void BuildStripe(GameObject root, Paint paint)
@@ -183,14 +229,26 @@ internal static class BoardTemplates
 
     private static void BuildHidden(GameObject root, Paint paint)
     {
+        // A crate lid over the grass; on reveal it is swapped for loose planks that burst apart.
+        var cover = Node(root, "Cover", Vector3.Zero);
         for (var i = 0; i < 4; i++)
-            Part(root, $"Piece {i}", Mesh.Box, i % 2 == 0 ? paint.Crate : paint.CrateDark,
+            Part(cover, $"Piece {i}", Mesh.Box, i % 2 == 0 ? paint.Crate : paint.CrateDark,
                 new Vector3(0, 0.36f, -0.33f + 0.22f * i), new Vector3(0.92f, 0.1f, 0.2f));
-        Part(root, "Brace", Mesh.Box, paint.CrateDark, new Vector3(0, 0.42f, 0), new Vector3(0.12f, 0.04f, 0.9f), new Vector3(0, 40, 0));
+        Part(cover, "Brace", Mesh.Box, paint.CrateDark, new Vector3(0, 0.42f, 0), new Vector3(0.12f, 0.04f, 0.9f), new Vector3(0, 40, 0));
+        var pieces = Node(root, "Pieces", Vector3.Zero);
+        for (var i = 0; i < 4; i++)
+        {
+            var piece = Part(pieces, $"Loose Piece {i}", Mesh.Box, i % 2 == 0 ? paint.Crate : paint.CrateDark,
+                new Vector3(0, 0.36f, -0.33f + 0.22f * i), new Vector3(0.92f, 0.1f, 0.2f));
+            piece.AddComponent<PhysicsBody>().Drag = 0.5f;
+        }
+        pieces.SetActive(false);
     }
 
     private static void BuildLock(GameObject root, Paint paint)
     {
+        // Everything of the lock hangs under one node: the key flies to it and shrinks away with it.
+        root = Node(root, "Lock", Vector3.Zero);
         var cage = Node(root, "Cage", Vector3.Zero);
         var metal = paint.Colors.grassCageMaterial;
         foreach (var (x, z) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
