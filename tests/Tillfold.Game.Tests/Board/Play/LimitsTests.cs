@@ -195,6 +195,24 @@ public class LimitsTests
     }
 
     [Fact]
+    public void A_countdown_that_starts_at_zero_is_never_exactly_zero_after_a_tick_and_keeps_counting_down()
+    {
+        // The remote list keeps its entries at 1 s or more, so a countdown of zero comes from the scene's own value.
+        using var game = new BoardGame(BoardFixture.Parse(Open, GameColor.Red),
+            new { isCountdownEnabled = true }, configure: world =>
+            {
+                var time = world.FindFirst<TimeManager>(includeInactive: true)!;
+                time.isCountdownOverride = true;
+                time.countdownOverride = 0;
+            }).Settle();
+
+        game.Tap(0, 1).Step(3 * 60);
+
+        Assert.Equal(-3, TimeManager.Instance!.GetCountdown());
+        Assert.Equal(GameState.Gameplay, game.State);
+    }
+
+    [Fact]
     public void Play_time_starts_with_the_first_accepted_tap_and_stands_still_outside_gameplay()
     {
         using var game = new BoardGame(BoardFixture.Parse(
