@@ -178,6 +178,9 @@ public sealed partial class LevelSceneBuilder
         // The camera stands far from the grass, so the shared position disturbs none of it; a cutting cutter feeds its own.
         cameraObject.AddComponent<CameraShaker>();
         cameraObject.AddComponent<playerpos>();
+        var fit = cameraObject.AddComponent<CameraFit>();
+        fit.fittedSize = view.OrthographicSize;
+        fit.fittedHalfWidth = view.HalfWidth;
         return camera;
     }
 
