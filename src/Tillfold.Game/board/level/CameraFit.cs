@@ -1,30 +1,36 @@
+using System.Numerics;
+using _Tillfold.Scripts.Runtime.Utilities;
 using Tillfold.Engine;
 using Tillfold.Engine.Rendering;
 
 namespace _Tillfold.Scripts.Runtime.LevelCreator;
 
 /// <summary>
-/// Keeps the board, the match areas and the road in view when the window changes shape after the level was built:
-/// a narrower window zooms out until the fitted width shows again; a wider one keeps the fitted height.
+/// Frames the level again when the window changes shape after it was built, so the board, the match areas and the
+/// road stay whole and clear of the in-level display.
 /// </summary>
 public class CameraFit : Component
 {
-    /// <summary>The orthographic size the level was framed with.</summary>
-    public float fittedSize;
+    public CameraFrame frame;
 
-    /// <summary>Half the world width that must stay in view.</summary>
-    public float fittedHalfWidth;
+    /// <summary>How far the camera stands back from the point it looks at.</summary>
+    public float distance = 40f;
 
-    private float aspect;
+    private Vector2 screenSize;
 
-    protected override void OnStart() => aspect = World.Screen.Aspect;
+    protected override void OnStart() => screenSize = new Vector2(World.Screen.Width, World.Screen.Height);
 
     protected override void OnUpdate()
     {
-        var now = World.Screen.Aspect;
-        if (now == aspect || now <= 0f) return;
-        aspect = now;
-        if (GameObject.TryGetComponent<Camera>(out var camera) && camera.Orthographic)
-            camera.OrthographicSize = MathF.Max(fittedSize, fittedHalfWidth / now);
+        var now = new Vector2(World.Screen.Width, World.Screen.Height);
+        if (now == screenSize || now.X <= 0 || now.Y <= 0) return;
+        screenSize = now;
+        if (!GameObject.TryGetComponent<Camera>(out var camera) || !camera.Orthographic) return;
+        var (size, lookAt) = frame.Fit(World);
+        camera.OrthographicSize = size;
+        var forward = Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
+        var position = lookAt - forward * distance;
+        Transform.Position = position;
+        CameraShaker.Instance?.MoveRest(position);
     }
 }
