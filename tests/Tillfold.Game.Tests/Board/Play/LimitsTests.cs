@@ -197,14 +197,16 @@ public class LimitsTests
     [Fact]
     public void A_countdown_that_starts_at_zero_is_never_exactly_zero_after_a_tick_and_keeps_counting_down()
     {
-        // The remote list keeps its entries at 1 s or more, so a countdown of zero comes from the scene's own value.
-        using var game = new BoardGame(BoardFixture.Parse(Open, GameColor.Red),
-            new { isCountdownEnabled = true }, configure: world =>
-            {
-                var time = world.FindFirst<TimeManager>(includeInactive: true)!;
-                time.isCountdownOverride = true;
-                time.countdownOverride = 0;
-            }).Settle();
+        // Remote countdowns below a second are raised to one, so the zero comes from the scene's own override.
+        using var game = new BoardGame(BoardFixture.Parse(Open, GameColor.Red), new { isCountdownEnabled = true });
+        game.World.Scenes.SceneLoaded += _ =>
+        {
+            TimeManager.Instance!.isCountdownOverride = true;
+            TimeManager.Instance.countdownOverride = 0;
+        };
+        game.LoadBoard();
+        game.Settle();
+        Assert.Equal(0, TimeManager.Instance!.GetCountdown());
 
         game.Tap(0, 1).Step(3 * 60);
 
