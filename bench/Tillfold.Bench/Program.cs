@@ -81,7 +81,7 @@ public static class Program
                 }
                 glRenderer = d.GlRenderer;
                 var shipped = msaa == DesktopHost.Multisampling ? "as shipped" : "not shipped";
-                var label = $"level {d.Level}, {d.Meshes} meshes, {(msaa ? "4× multisampling" : "no multisampling")} ({shipped})";
+                var label = $"level {d.Level}, up to {d.Meshes} meshes and {d.Texts} HUD texts, {d.Taps} taps, {(msaa ? "4× multisampling" : "no multisampling")} ({shipped})";
                 table.Row($"Desktop frame, game: mean / p50 / p99 ({label})",
                     $"{d.GameMs.Mean:F2} / {d.GameMs.P50:F2} / {d.GameMs.P99:F2} ms", "", Errors(d.Errors));
                 table.Row($"Desktop frame, bare raylib loop: mean / p50 / p99 ({label})",
