@@ -4,7 +4,7 @@ using System.Diagnostics.Tracing;
 namespace Tillfold.Bench;
 
 /// <summary>
-/// Which types a level at rest allocates, from the runtime's allocation sampling (one event per ~100 KB), so the
+/// Which types a level at rest (or played by the tap script) allocates, from the runtime's allocation sampling (one event per ~100 KB), so the
 /// per-frame bytes can be traced to the code that makes them.
 /// </summary>
 public sealed class AllocationProbe : EventListener
@@ -24,13 +24,27 @@ public sealed class AllocationProbe : EventListener
         bytesByType.AddOrUpdate(type, amount, (_, b) => b + amount);
     }
 
-    public static void Run(int level, int frames)
+    /// <param name="playing">
+    /// Samples while the tap script plays, else at rest. The runtime hands its samples over on a thread of its own,
+    /// so they cannot be split by frame: the script's choices and the reopening of an ended level count too.
+    /// </param>
+    public static void Run(int level, int frames, bool playing)
     {
         var world = BenchGame.Create();
         BenchGame.OpenLevel(world, level);
         for (var i = 0; i < 600; i++) world.Step(BenchGame.FrameStep);
+        var script = new TapScript(world);
         using var probe = new AllocationProbe();
-        for (var i = 0; i < frames; i++) world.Step(BenchGame.FrameStep);
+        for (var i = 0; i < frames; i++)
+        {
+            if (playing && TapScript.State != _Tillfold.Scripts.Runtime.Managers.GameManager.GameState.Gameplay)
+            {
+                BenchGame.Reopen(world, level);
+                script = new TapScript(world);
+            }
+            if (playing) script.BeforeFrame();
+            world.Step(BenchGame.FrameStep);
+        }
         Thread.Sleep(500);
         var total = probe.bytesByType.Values.Sum();
         foreach (var (type, bytes) in probe.bytesByType.OrderByDescending(p => p.Value).Take(25))

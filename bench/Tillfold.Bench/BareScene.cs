@@ -37,6 +37,8 @@ public sealed class BareScene : IDisposable
 
     public int MeshCount => items.Count;
 
+    public int TextCount => texts.Count;
+
     public void Capture(World world, IReadOnlyList<UiDrawCommand> ui)
     {
         items.Clear();

@@ -38,6 +38,16 @@ public static class BenchGame
         for (var i = 0; i < SettleFrames; i++) Frame(world, afterEachFrame);
     }
 
+    /// <summary>Opens the level's scene again from within the game, and lets it settle.</summary>
+    public static void Reopen(World world, int level)
+    {
+        var scene = LevelScenes.SceneIndexOf(level);
+        world.Scenes.Load(scene);
+        for (var i = 0; i < SettleFrames; i++) Frame(world, null);
+        if (world.Scenes.ActiveScene.BuildIndex != scene)
+            throw new InvalidOperationException($"Level {level} (scene {scene}) did not open again");
+    }
+
     private static void Frame(World world, Action? afterEachFrame)
     {
         world.Step(FrameStep);

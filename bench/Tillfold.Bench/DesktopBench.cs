@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using _Tillfold.Scripts.Runtime.Managers.GameManager;
 using Tillfold.Desktop;
 using Tillfold.Engine;
 
@@ -8,12 +9,13 @@ namespace Tillfold.Bench;
 
 /// <summary>
 /// The game's frame against the bare raylib frame of the same picture, in one window and one process, taken in
-/// alternating rounds so that both see the same machine load. The frame-rate cap is lifted.
+/// alternating rounds so that both see the same machine load. The frame-rate cap is lifted. The game's rounds play
+/// the tap script with the in-level display open; each bare round draws the picture the game's last round left.
 /// </summary>
 public static class DesktopBench
 {
-    public sealed record Result(int Level, bool Multisampling, int Meshes, Stats GameMs, Stats BareMs, double Ratio,
-        double GameCpuMs, double BareCpuMs, string GlRenderer, int Errors);
+    public sealed record Result(int Level, bool Multisampling, int Meshes, int Texts, int Taps, Stats GameMs, Stats BareMs,
+        double Ratio, double GameCpuMs, double BareCpuMs, string GlRenderer, int Errors);
 
     public static Result Run(int level, bool multisampling, int rounds, int framesPerRound, string? screenshots)
     {
@@ -51,11 +53,29 @@ public static class DesktopBench
             renderer.Draw(world.Ui.CollectDrawCommands());
             Raylib.EndDrawing();
         });
+        var script = new TapScript(world);
+        var taps = 0;
+        // Untimed: the script's choice of cutter, and a fresh start of the level once it has ended.
+        void Prepare()
+        {
+            if (TapScript.State != GameState.Gameplay)
+            {
+                BenchGame.Reopen(world, level);
+                script = new TapScript(world);
+            }
+            if (script.BeforeFrame()) taps++;
+        }
         bare.Capture(world, world.Ui.CollectDrawCommands());
 
         // Warm-up of both paths.
-        for (var i = 0; i < framesPerRound; i++) GameFrame(null);
+        for (var i = 0; i < framesPerRound; i++)
+        {
+            Prepare();
+            GameFrame(null);
+        }
+        bare.Capture(world, world.Ui.CollectDrawCommands());
         for (var i = 0; i < framesPerRound; i++) BareFrame(null);
+        taps = 0;
         if (screenshots != null)
         {
             Directory.CreateDirectory(screenshots);
@@ -68,10 +88,14 @@ public static class DesktopBench
         var baseline = new List<double>();
         var ratios = new List<double>();
         double gameCpu = 0, bareCpu = 0;
+        int meshes = 0, texts = 0;
         for (var round = 0; round < rounds; round++)
         {
-            var (g, gc) = Measure(() => GameFrame(null), framesPerRound);
-            var (b, bc) = Measure(() => BareFrame(null), framesPerRound);
+            var (g, gc) = Measure(Prepare, () => GameFrame(null), framesPerRound);
+            bare.Capture(world, world.Ui.CollectDrawCommands());
+            meshes = Math.Max(meshes, bare.MeshCount);
+            texts = Math.Max(texts, bare.TextCount);
+            var (b, bc) = Measure(null, () => BareFrame(null), framesPerRound);
             game.AddRange(g);
             baseline.AddRange(b);
             ratios.Add(g.Average() / b.Average());
@@ -80,27 +104,51 @@ public static class DesktopBench
         }
 
         var frames = rounds * framesPerRound;
-        var result = new Result(level, multisampling, bare.MeshCount, Stats.Of(game), Stats.Of(baseline), Stats.Median(ratios),
+        var result = new Result(level, multisampling, meshes, texts, taps, Stats.Of(game), Stats.Of(baseline), Stats.Median(ratios),
             gameCpu / frames, bareCpu / frames, glRenderer, BenchGame.Errors(world));
         world.Quit();
         return result;
     }
 
-    private static (List<double> Milliseconds, double CpuMs) Measure(Action frame, int count)
+    /// <param name="prepare">Runs before each frame, outside its time (its processor time is subtracted too).</param>
+    private static (List<double> Milliseconds, double CpuMs) Measure(Action? prepare, Action frame, int count)
     {
         var samples = new List<double>(count);
         var process = Process.GetCurrentProcess();
         process.Refresh();
         var cpuBefore = process.TotalProcessorTime;
+        var prepareCpu = TimeSpan.Zero;
         for (var i = 0; i < count; i++)
         {
+            if (prepare != null)
+            {
+                var before = ThreadCpu();
+                prepare();
+                prepareCpu += ThreadCpu() - before;
+            }
             var start = Stopwatch.GetTimestamp();
             frame();
             samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         process.Refresh();
-        return (samples, (process.TotalProcessorTime - cpuBefore).TotalMilliseconds);
+        return (samples, (process.TotalProcessorTime - cpuBefore - prepareCpu).TotalMilliseconds);
     }
+
+    // The calling thread's processor time (Linux: CLOCK_THREAD_CPUTIME_ID).
+    private static TimeSpan ThreadCpu()
+    {
+        ClockGetTime(3, out var t);
+        return TimeSpan.FromTicks(t.Seconds * TimeSpan.TicksPerSecond + t.Nanoseconds / 100);
+    }
+
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
 
     private static void Save(string path)
     {

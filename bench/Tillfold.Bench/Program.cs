@@ -21,7 +21,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--child") return Child(args[1..]);
         if (args.Length > 0 && args[0] == "--allocations")
         {
-            AllocationProbe.Run(int.Parse(args[1]), 20_000);
+            AllocationProbe.Run(int.Parse(args[1]), 20_000, args.Contains("--taps"));
             return 0;
         }
         if (args.Length > 0 && args[0] == "--shapes")
@@ -51,7 +51,16 @@ public static class Program
             table.Row($"Headless at rest, level {level}: multiple of real time", $"{multiple:N0}×", "≥ 2,000×", Met(multiple >= 2000));
             table.Row($"Allocated per frame at rest, level {level} (600 frames)", $"{r.BytesPerFrame:F0} B", "0 B", Met(r.BytesPerFrame < 0.5));
         }
-        table.Row("Headless frame while taps play; allocated per tap", "not measured: the board does not play yet", "≥ 2,000×; < 2 KB", "—");
+        foreach (var level in levels)
+        {
+            var t = HeadlessBench.Playing(level, frames);
+            var multiple = 1e6 / 60.0 / t.Micros.Mean;
+            table.Row($"Headless frame while taps play, level {level} ({t.Taps} taps in {t.Frames} frames, {t.LevelEnds} level ends): mean / p50 / p99",
+                $"{t.Micros.Mean:F1} / {t.Micros.P50:F1} / {t.Micros.P99:F1} µs", "", Errors(t.Errors));
+            table.Row($"Headless while taps play, level {level}: multiple of real time", $"{multiple:N0}×", "≥ 2,000×", Met(multiple >= 2000));
+            table.Row($"Allocated per tap, level {level} (all frames of play ÷ taps; in the frame of the press alone)",
+                $"{t.BytesPerTap:N0} B; {t.BytesInTapFrame:N0} B", "< 2 KB", Met(t.BytesPerTap < 2048));
+        }
 
         string glRenderer = "";
         if (windowless || !HasDisplay())
@@ -72,7 +81,7 @@ public static class Program
                 }
                 glRenderer = d.GlRenderer;
                 var shipped = msaa == DesktopHost.Multisampling ? "as shipped" : "not shipped";
-                var label = $"level {d.Level}, {d.Meshes} meshes, {(msaa ? "4× multisampling" : "no multisampling")} ({shipped})";
+                var label = $"level {d.Level}, up to {d.Meshes} meshes and {d.Texts} HUD texts, {d.Taps} taps, {(msaa ? "4× multisampling" : "no multisampling")} ({shipped})";
                 table.Row($"Desktop frame, game: mean / p50 / p99 ({label})",
                     $"{d.GameMs.Mean:F2} / {d.GameMs.P50:F2} / {d.GameMs.P99:F2} ms", "", Errors(d.Errors));
                 table.Row($"Desktop frame, bare raylib loop: mean / p50 / p99 ({label})",
