@@ -15,6 +15,7 @@ public sealed class UiSystem
 
     private readonly World world;
     private readonly List<Canvas> canvases = new();
+    private readonly List<EventSystem> eventSystems = new();
     // Reused every frame, so laying out and drawing the UI allocates nothing at rest.
     private readonly List<Canvas> rootCanvases = new();
     private readonly List<Element> elements = new();
@@ -27,7 +28,7 @@ public sealed class UiSystem
     internal UiSystem(World world)
     {
         this.world = world;
-        world.Input.UiHitTest = IsOverUi;
+        world.Input.UiHitTest = point => IsPointerDispatchOn && IsOverUi(point);
     }
 
     internal World World => world;
@@ -66,6 +67,21 @@ public sealed class UiSystem
 
     public bool IsOverUi(Vector2 screenPoint) => Raycast(screenPoint) != null;
 
+    /// <summary>
+    /// Whether the UI takes the pointer: true in a world without any <see cref="EventSystem"/>, else only while one of
+    /// them is active and enabled.
+    /// </summary>
+    public bool IsPointerDispatchOn
+    {
+        get
+        {
+            if (eventSystems.Count == 0) return true;
+            foreach (var system in eventSystems)
+                if (system.IsActiveAndEnabled) return true;
+            return false;
+        }
+    }
+
     /// <summary>What the host should draw over the 3D scene this frame, back to front, in screen pixels.</summary>
     public IReadOnlyList<UiDrawCommand> CollectDrawCommands()
     {
@@ -90,6 +106,13 @@ public sealed class UiSystem
     internal void ProcessPointer()
     {
         var input = world.Input;
+        if (!input.PointerPressed && !input.PointerReleased) return;
+        if (!IsPointerDispatchOn)
+        {
+            // A press taken before the dispatch went off must not turn into a click after it.
+            pressedObject = null;
+            return;
+        }
         if (input.PointerPressed) Press(input.PointerPosition);
         if (input.PointerReleased) Release(input.PointerPosition);
     }
@@ -220,4 +243,11 @@ public sealed class UiSystem
     }
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void Register(EventSystem system)
+    {
+        if (!eventSystems.Contains(system)) eventSystems.Add(system);
+    }
+
+    internal void Unregister(EventSystem system) => eventSystems.Remove(system);
 }
