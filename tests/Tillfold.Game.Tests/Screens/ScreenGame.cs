@@ -30,13 +30,16 @@ public sealed class ScreenGame : IDisposable
 
     /// <param name="remoteConfig">Remote values as JSON, written before the game starts.</param>
     /// <param name="settings">Stored settings as JSON, written before the game starts.</param>
-    public static ScreenGame Start(string? remoteConfig = null, string? settings = null)
+    /// <param name="screen">The window's size in pixels from the start, when not the headless host's portrait one.</param>
+    public static ScreenGame Start(string? remoteConfig = null, string? settings = null, (int Width, int Height)? screen = null)
     {
         var game = new GameHost(prepareConfigFolder: folder =>
         {
             if (remoteConfig != null) File.WriteAllText(Path.Combine(folder, "remote-config.json"), remoteConfig);
             if (settings != null) File.WriteAllText(Path.Combine(folder, "settings.json"), settings);
-        }).Start();
+        });
+        if (screen is var (width, height)) game.World.Screen.Resize(width, height);
+        game.Start();
         var screens = new ScreenGame(game);
         screens.WaitForLevel();
         return screens;

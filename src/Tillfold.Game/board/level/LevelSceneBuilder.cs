@@ -134,7 +134,7 @@ public sealed partial class LevelSceneBuilder
         return positions;
     }
 
-    private sealed record View(Vector3 LookAt, float Pitch, float OrthographicSize, float HalfWidth, float RoadZ, float TopZ);
+    private sealed record View(Vector3 LookAt, float Pitch, float OrthographicSize, float HalfWidth, float RoadZ, float TopZ, CameraFrame Fit);
 
     /// <summary>Fits the board, the match areas and the road into the screen, for a camera looking down at the pitch.</summary>
     private static View Frame(World world, LevelBoard board)
@@ -158,10 +158,10 @@ public sealed partial class LevelSceneBuilder
         var aspect = world.Screen.Aspect;
         // Pieces stand up to about a cell high; seen at a slant they reach a little above their cell.
         var heightAllowance = 0.4f * MathF.Cos(pitch * MathEx.Deg2Rad);
-        var size = description.camera.orthographicSize
-                   ?? MathF.Max((top - bottom) * sin * 0.5f + heightAllowance, halfWidth / aspect);
-        var lookAt = new Vector3(layout.ItemPositionOffset.X, 0, (top + bottom) * 0.5f);
-        return new View(lookAt, pitch, size, size * aspect, roadZ, lookAt.Z + size / sin);
+        var fit = new CameraFrame((top - bottom) * sin * 0.5f + heightAllowance, halfWidth,
+            new Vector3(layout.ItemPositionOffset.X, 0, (top + bottom) * 0.5f), pitch, description.camera.orthographicSize);
+        var (size, lookAt) = fit.Fit(world);
+        return new View(lookAt, pitch, size, size * aspect, roadZ, lookAt.Z + size / sin, fit);
     }
 
     private static Camera BuildCamera(World world, View view)
@@ -178,6 +178,7 @@ public sealed partial class LevelSceneBuilder
         // The camera stands far from the grass, so the shared position disturbs none of it; a cutting cutter feeds its own.
         cameraObject.AddComponent<CameraShaker>();
         cameraObject.AddComponent<playerpos>();
+        cameraObject.AddComponent<CameraFit>().frame = view.Fit;
         return camera;
     }
 

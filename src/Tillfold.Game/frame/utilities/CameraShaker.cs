@@ -16,6 +16,9 @@ public class CameraShaker : Component
 
     public Vector3 RestPosition => restPosition;
 
+    /// <summary>Where a shake ends from now on, for a camera that was moved on purpose.</summary>
+    public void MoveRest(Vector3 position) => restPosition = position;
+
     protected override void OnCreate()
     {
         // A second shaker removes only itself; the camera it sits on stays.

@@ -17,6 +17,15 @@ public static class GameplayView
     private const float RowY = -100f;
     private const float PanelRowY = -232f;
 
+    /// <summary>
+    /// How far down from the top edge the HUD reaches, in reference units, with a small gap: the board's camera keeps
+    /// the road below it. The panel row shows only when a limit is on.
+    /// </summary>
+    public static float ReservedTopHeight() =>
+        Services.RemoteConfigService.IsCountdownEnabled || Services.RemoteConfigService.IsMoveCountEnabled
+            ? -PanelRowY + 50f + 20f
+            : -RowY + 65f + 20f;
+
     public static GameObject Build(World world)
     {
         var root = ViewLayout.Root(world, Name);

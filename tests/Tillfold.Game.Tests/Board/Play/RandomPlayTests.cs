@@ -2,6 +2,7 @@ using System.Numerics;
 using _Tillfold.Catalogs;
 using _Tillfold.Scripts.Runtime.Items;
 using _Tillfold.Scripts.Runtime.Managers.GameManager;
+using _Tillfold.Scripts.Runtime.UI.UIElements;
 using Xunit.Abstractions;
 
 namespace Tillfold.Game.Tests.Board.Play;
@@ -50,6 +51,10 @@ public class RandomPlayTests(ITestOutputHelper output)
         output.WriteLine($"crowded board: {taps} taps");
     }
 
+    // The in-level display's settings and restart buttons would leave the board under test.
+    private static bool OnButton(BoardGame game, Vector2 point) =>
+        game.World.Ui.Raycast(point)?.GetComponentInParent<UIButton>() != null;
+
     private static int Play(int level, int seed) => Play(level, seed, () => BoardGame.Shipped(level));
 
     private static int Play(int level, int seed, Func<BoardGame> start)
@@ -68,7 +73,7 @@ public class RandomPlayTests(ITestOutputHelper output)
                 var cutters = game.World.FindAll<Cutter>();
                 var point = cutters.Count > 0 ? game.ScreenPointOf(cutters[random.Next(cutters.Count)]) : Vector2.Zero;
                 // A finger stays on the screen; a cutter that has driven off it can no longer be reached.
-                if (point.X >= 0 && point.Y >= 0 && point.X < screen.Width && point.Y < screen.Height)
+                if (point.X >= 0 && point.Y >= 0 && point.X < screen.Width && point.Y < screen.Height && !OnButton(game, point))
                 {
                     game.Host.PressPointer(point);
                     taps++;
@@ -76,8 +81,12 @@ public class RandomPlayTests(ITestOutputHelper output)
             }
             else if (game.State == GameState.Gameplay && roll < 10)
             {
-                game.Host.PressPointer(new Vector2(random.Next(screen.Width), random.Next(screen.Height)));
-                taps++;
+                var point = new Vector2(random.Next(screen.Width), random.Next(screen.Height));
+                if (!OnButton(game, point))
+                {
+                    game.Host.PressPointer(point);
+                    taps++;
+                }
             }
             game.Host.Step();
             game.Host.ReleasePointer(game.World.Input.PointerPosition);
