@@ -28,7 +28,7 @@ public sealed class UiSystem
     internal UiSystem(World world)
     {
         this.world = world;
-        world.Input.UiHitTest = point => IsPointerDispatchOn && IsOverUi(point);
+        world.Input.UiHitTest = point => Raycast(point, toolsOnly: !IsPointerDispatchOn) != null;
     }
 
     internal World World => world;
@@ -53,12 +53,16 @@ public sealed class UiSystem
     }
 
     /// <summary>The front-most hit target under a screen point, or null.</summary>
-    public UiGraphic? Raycast(Vector2 screenPoint)
+    public UiGraphic? Raycast(Vector2 screenPoint) => Raycast(screenPoint, toolsOnly: false);
+
+    /// <param name="toolsOnly">Only canvases that take the pointer without an event system count.</param>
+    private UiGraphic? Raycast(Vector2 screenPoint, bool toolsOnly)
     {
         var elements = Layout();
         for (var i = elements.Count - 1; i >= 0; i--)
         {
             var element = elements[i];
+            if (toolsOnly && !element.IsTool) continue;
             if (element.BlocksRaycasts && element.Graphic.RaycastTarget && element.Frame.Contains(screenPoint))
                 return element.Graphic;
         }
@@ -69,7 +73,7 @@ public sealed class UiSystem
 
     /// <summary>
     /// Whether the UI takes the pointer: true in a world without any <see cref="EventSystem"/>, else only while one of
-    /// them is active and enabled.
+    /// them is active and enabled. Canvases marked <see cref="Canvas.IgnoresEventSystem"/> take it either way.
     /// </summary>
     public bool IsPointerDispatchOn
     {
@@ -107,27 +111,24 @@ public sealed class UiSystem
     {
         var input = world.Input;
         if (!input.PointerPressed && !input.PointerReleased) return;
-        if (!IsPointerDispatchOn)
-        {
-            // A press taken before the dispatch went off must not turn into a click after it.
-            pressedObject = null;
-            return;
-        }
-        if (input.PointerPressed) Press(input.PointerPosition);
-        if (input.PointerReleased) Release(input.PointerPosition);
+        var toolsOnly = !IsPointerDispatchOn;
+        // A press taken before the dispatch went off must not turn into a click after it.
+        if (toolsOnly && pressedObject != null && !IsToolObject(pressedObject)) pressedObject = null;
+        if (input.PointerPressed) Press(input.PointerPosition, toolsOnly);
+        if (input.PointerReleased) Release(input.PointerPosition, toolsOnly);
     }
 
-    private void Press(Vector2 position)
+    private void Press(Vector2 position, bool toolsOnly)
     {
         pressPosition = position;
-        pressedObject = HandlerObject(Raycast(position));
+        pressedObject = HandlerObject(Raycast(position, toolsOnly));
         if (pressedObject == null) return;
         var pointer = new PointerEvent(position, position);
         foreach (var handler in Handlers<IPointerPressHandler>(pressedObject))
             Guard(() => handler.OnPointerPress(pointer), handler);
     }
 
-    private void Release(Vector2 position)
+    private void Release(Vector2 position, bool toolsOnly)
     {
         var pressed = pressedObject;
         pressedObject = null;
@@ -136,7 +137,7 @@ public sealed class UiSystem
         foreach (var handler in Handlers<IPointerReleaseHandler>(pressed))
             Guard(() => handler.OnPointerRelease(pointer), handler);
 
-        if (!pressed.IsAlive || !pressed.ActiveInHierarchy || HandlerObject(Raycast(position)) != pressed) return;
+        if (!pressed.IsAlive || !pressed.ActiveInHierarchy || HandlerObject(Raycast(position, toolsOnly)) != pressed) return;
         foreach (var handler in Handlers<IPointerClickHandler>(pressed))
             Guard(() => handler.OnPointerClick(pointer), handler);
     }
@@ -164,18 +165,26 @@ public sealed class UiSystem
         }
     }
 
-    private readonly record struct Element(UiGraphic Graphic, UiFrame Frame, float Alpha, bool BlocksRaycasts);
+    private readonly record struct Element(UiGraphic Graphic, UiFrame Frame, float Alpha, bool BlocksRaycasts, bool IsTool);
+
+    private static bool IsToolObject(GameObject node)
+    {
+        Canvas? root = null;
+        for (var at = node.Transform; at != null; at = at.Parent)
+            if (at.GameObject.GetComponent<Canvas>() is { } canvas) root = canvas;
+        return root is { IgnoresEventSystem: true };
+    }
 
     /// <summary>Every drawn graphic, back to front: canvases in order, each tree depth first in sibling order.</summary>
     private List<Element> Layout()
     {
         elements.Clear();
         foreach (var canvas in SortRootCanvases())
-            Visit(canvas.GameObject, RootFrame(canvas.GameObject.GetComponent<RectTransform>()), 1f, true, elements);
+            Visit(canvas.GameObject, RootFrame(canvas.GameObject.GetComponent<RectTransform>()), 1f, true, canvas.IgnoresEventSystem, elements);
         return elements;
     }
 
-    private static void Visit(GameObject node, in UiFrame frame, float alpha, bool blocks, List<Element> into)
+    private static void Visit(GameObject node, in UiFrame frame, float alpha, bool blocks, bool isTool, List<Element> into)
     {
         if (!node.ActiveSelf || !node.IsAlive) return;
         var components = node.Components;
@@ -187,14 +196,14 @@ public sealed class UiSystem
         }
         for (var i = 0; i < components.Count; i++)
             if (components[i] is UiGraphic { IsAlive: true, Enabled: true } graphic)
-                into.Add(new Element(graphic, frame, alpha, blocks));
+                into.Add(new Element(graphic, frame, alpha, blocks, isTool));
         // By index: a foreach over the read-only list would box an enumerator per node.
         var transform = node.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i);
             var rect = child.GameObject.GetComponent<RectTransform>();
-            Visit(child.GameObject, rect == null ? frame : ChildFrame(frame, rect), alpha, blocks, into);
+            Visit(child.GameObject, rect == null ? frame : ChildFrame(frame, rect), alpha, blocks, isTool, into);
         }
     }
 

@@ -63,4 +63,23 @@ public class EventSystemTests
 
         Assert.Equal(["restart press", "restart press", "restart release", "restart click"], log);
     }
+
+    [Fact]
+    public void A_tool_canvas_keeps_the_pointer_while_the_event_system_is_off_and_the_game_ui_does_not()
+    {
+        using var host = UiScene.Host();
+        var log = new List<string>();
+        UiScene.Button(UiScene.View(host, "HUD"), "settings", new Vector2(0, 300), new Vector2(200, 100), log);
+        var tools = UiScene.View(host, "Debug Panel", sortOrder: 1000);
+        tools.GameObject.GetComponent<Canvas>()!.IgnoresEventSystem = true;
+        UiScene.Button(tools, "complete", new Vector2(0, -300), new Vector2(200, 100), log);
+        host.World.CreateObject("EventSystem").AddComponent<EventSystem>().GameObject.SetActive(false);
+
+        host.Click(UiScene.At(0, 300));
+        host.Click(UiScene.At(0, -300));
+
+        Assert.Equal(["complete press", "complete release", "complete click"], log);
+        Assert.False(host.World.Input.IsOverUi(UiScene.At(0, 300)));
+        Assert.True(host.World.Input.IsOverUi(UiScene.At(0, -300)));
+    }
 }
