@@ -66,6 +66,8 @@ public partial class TutorialManager : Component
     private Vector3 tutorialTextBaseScale = Vector3.One;
     private bool isSubscribed;
     private IGameManager? gameManager;
+    private int pointedPhase = -1;
+    private Tween? handMoveTween;
 
     /// <param name="levelIndex">A level number counted from 1, usually the one shown to the player.</param>
     public static bool IsTutorialLevel(int levelIndex) => Array.IndexOf(tutorialLevels, levelIndex) >= 0;
@@ -150,7 +152,9 @@ public partial class TutorialManager : Component
             ShowText(phase);
             PointHand(phase);
 
+            pointedPhase = phase;
             await Wait.Until(() => cutter.isMoving, this);
+            pointedPhase = -1;
             KillHandUIAnimation();
 
             if (isLockKeyTutorial && phase > 0) await Wait.Seconds(LockKeyPhaseEndDelay, this);
@@ -188,7 +192,14 @@ public partial class TutorialManager : Component
         if (handUI == null) return;
         var target = HandPositionOf(phase);
         if (handUIMovementDuration <= 0f || handUI.AnchoredPosition == target) handUI.AnchoredPosition = target;
-        else handUI.AnchoredMoveTo(target, handUIMovementDuration).SetEase(handUIMovementEase);
+        else handMoveTween = handUI.AnchoredMoveTo(target, handUIMovementDuration).SetEase(handUIMovementEase);
+    }
+
+    // Arrived, the hand stays on its cutter's screen point, also when the window changes size.
+    protected override void OnUpdate()
+    {
+        if (pointedPhase < 0 || handUI == null || handMoveTween is { IsActive: true }) return;
+        handUI.AnchoredPosition = HandPositionOf(pointedPhase);
     }
 
     private void ShowText(int phase)

@@ -268,6 +268,23 @@ public class TutorialTests
     }
 
     [Fact]
+    public void The_hand_stays_on_its_cutter_when_the_window_changes_shape()
+    {
+        using var game = BoardGame.Shipped(1).Settle();
+        var hand = Tutorial.handUI!;
+        var red = Tutorial.tutorialItems[0];
+        Assert.True(game.RunUntil(() => !red.isBlockedToClickForTutorial));
+        game.RunFor(0.5f);
+
+        game.World.Screen.Resize(900, 1000);
+        game.Step(3);
+
+        Assert.True(Vector2.Distance(HandPoint(hand), Tutorial.GetHandScreenPoint(0)) < 0.5f);
+        game.TapAt(HandPoint(hand));
+        Assert.True(red.isMoving);
+    }
+
+    [Fact]
     public void A_cutter_on_its_way_off_the_board_stays_held_when_the_tutorial_ends()
     {
         using var game = new BoardGame(BoardFixture.Parse(
