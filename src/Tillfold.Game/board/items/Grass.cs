@@ -66,8 +66,17 @@ public class Grass : Component, IPositionMappable
     public bool IsLocked() => lockId != -1;
     public bool HasKey() => keyId != -1;
 
-    /// <summary>The material the shader inputs are written to.</summary>
-    public Material? GrassMaterial => material ?? grassRenderer?.SharedMaterial;
+    /// <summary>The material the shader inputs are written to: this grass's own copy, made on first use.</summary>
+    public Material? GrassMaterial => OwnMaterial();
+
+    // A grass released by a spawner can be cut in the frame it appears, before its start step has run.
+    private Material? OwnMaterial()
+    {
+        if (material != null || grassRenderer == null) return material;
+        material = grassRenderer.Material;
+        foreach (var part in BodyRenderers()) part.SharedMaterial = material;
+        return material;
+    }
 
     public override string ToString() => "Grass: " + color + " - " + gridPosition;
 
@@ -94,11 +103,7 @@ public class Grass : Component, IPositionMappable
 
     protected override void OnStart()
     {
-        if (grassRenderer != null)
-        {
-            material = grassRenderer.Material;
-            foreach (var part in BodyRenderers()) part.SharedMaterial = material;
-        }
+        var material = OwnMaterial();
         var body = bodyTransform ?? grassRenderer?.Transform;
         if (body != null)
         {
@@ -144,6 +149,7 @@ public class Grass : Component, IPositionMappable
 
         var direction = cutter.GetDirection();
         var duration = itemParameters.cutterMovementDuration;
+        var material = OwnMaterial();
         if (material != null)
         {
             material.SetFloat(HorizontalVerticalId, direction.IsHorizontal() ? 1f : 0f);
@@ -241,6 +247,7 @@ public class Grass : Component, IPositionMappable
         var token = DestroyToken;
         await Wait.Seconds(itemParameters.grassHiddenGeneralDelay, token);
         DebugCustomizer.Log(this, "Removed Hidden", LogStyles.GreenStyle);
+        var material = OwnMaterial();
         material?.SetFloat(FrequencyId, DefaultFrequency);
         SetBodyScale();
         if (material != null)

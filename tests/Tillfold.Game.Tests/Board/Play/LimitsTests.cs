@@ -195,6 +195,26 @@ public class LimitsTests
     }
 
     [Fact]
+    public void A_countdown_that_starts_at_zero_is_never_exactly_zero_after_a_tick_and_keeps_counting_down()
+    {
+        // Remote countdowns below a second are raised to one, so the zero comes from the scene's own override.
+        using var game = new BoardGame(BoardFixture.Parse(Open, GameColor.Red), new { isCountdownEnabled = true });
+        game.World.Scenes.SceneLoaded += _ =>
+        {
+            TimeManager.Instance!.isCountdownOverride = true;
+            TimeManager.Instance.countdownOverride = 0;
+        };
+        game.LoadBoard();
+        game.Settle();
+        Assert.Equal(0, TimeManager.Instance!.GetCountdown());
+
+        game.Tap(0, 1).Step(3 * 60);
+
+        Assert.Equal(-3, TimeManager.Instance!.GetCountdown());
+        Assert.Equal(GameState.Gameplay, game.State);
+    }
+
+    [Fact]
     public void Play_time_starts_with_the_first_accepted_tap_and_stands_still_outside_gameplay()
     {
         using var game = new BoardGame(BoardFixture.Parse(
