@@ -142,6 +142,11 @@ public class LevelLintTests
             "the scene description's tutorial.handUIScaleUpDownDuration is 0; it must be a number above 0 to 60"
         },
         {
+            "a text placed off the screen",
+            (_, d) => { d.tutorial = Tutorial(new Cell(0, 1)); d.tutorial.textY = 5000f; },
+            "the scene description's tutorial.textY is 5000; it must be a number from 0 to 1800"
+        },
+        {
             "a spawner tutorial naming no spawner",
             (_, d) => d.tutorial = new LevelSceneDescription.TutorialSettings
                 { variant = TutorialVariant.Spawner, spawner = new Cell(2, 0), texts = ["New grass"] },

@@ -375,7 +375,8 @@ public sealed partial class LevelSceneBuilder
     private static void BuildTutorial(World world, LevelBoard board)
     {
         board.EventSystem = TutorialSceneBuilder.BuildEventSystem(world);
-        if (board.Description.tutorial is { } tutorial) board.Tutorial = TutorialSceneBuilder.Build(world, tutorial, board.EventSystem);
+        if (board.Description.tutorial is { } tutorial) board.Tutorial = TutorialSceneBuilder.Build(world, tutorial, board.EventSystem,
+            board.Description.sceneHud != null);
     }
 
     private static void BuildConfetti(World world, LevelBoard board, View view)

@@ -96,6 +96,7 @@ public sealed class LevelSceneDescription
     private const float MaxDistance = 100f;
     private const float MaxSpacing = 10f;
     private const float MaxSeconds = 60f;
+    private const float MaxTextY = 1800f;
 
     /// <summary>
     /// Every value that cannot be built: a number that is not finite or lies outside its range, a list beyond its
@@ -233,6 +234,8 @@ public sealed class LevelSceneDescription
         for (var i = 0; i < tutorial.handUIOffsets.Count && i < LevelLimits.MaxTutorialPhases; i++)
             vector($"tutorial.handUIOffsets[{i}]", tutorial.handUIOffsets[i]);
 
+        if (tutorial.textY is { } textY) range("tutorial.textY", textY, 0f, MaxTextY, true);
+
         var texts = tutorial.texts;
         if (texts.Count == 0) problems.Add("tutorial.texts is empty; a tutorial says what to do");
         else if (tutorial.HasPhases && texts.Count != 1 && texts.Count < phases)
@@ -322,6 +325,12 @@ public sealed class LevelSceneDescription
 
         /// <summary>One text for every phase, or a single text for all of them.</summary>
         public List<string> texts = new();
+
+        /// <summary>
+        /// Height of the text's centre above the bottom edge, in canvas units (the screen is 1080 wide); by default
+        /// low on the screen, above the scene HUD's bar when the scene has one.
+        /// </summary>
+        public float? textY;
 
         public float tutorialTextScaleUpTime = 0.35f;
         public Ease tutorialTextScaleUpEase = Ease.OutBack;

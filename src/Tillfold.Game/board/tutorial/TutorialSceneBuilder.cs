@@ -18,10 +18,13 @@ public static class TutorialSceneBuilder
     public const string EventSystemName = "EventSystem";
     public const float TextFontSize = 54f;
 
-    /// <summary>Distance of the text's centre from the bottom edge, below the board and clear of the scene HUD's bar.</summary>
-    public const float TextY = 150f;
+    /// <summary>Default height of the text's centre above the bottom edge, below the board.</summary>
+    public const float TextY = 120f;
 
-    public const float HandSize = 230f;
+    /// <summary>Default height with a scene HUD, whose bar covers the bottom 230 units.</summary>
+    public const float TextYOverSceneHud = 320f;
+
+    public const float HandSize = 200f;
 
     // The fingertip in the 192-pixel hand sprite, so the hand's position is where it points.
     public static readonly Vector2 HandPivot = new(82f / 192f, 1f - 11f / 192f);
@@ -35,10 +38,11 @@ public static class TutorialSceneBuilder
     }
 
     /// <summary>The overlay and its manager; the pieces it names are joined by <see cref="Attach"/> once they exist.</summary>
-    public static GameObject Build(World world, LevelSceneDescription.TutorialSettings settings, GameObject eventSystem)
+    public static GameObject Build(World world, LevelSceneDescription.TutorialSettings settings, GameObject eventSystem,
+        bool hasSceneHud = false)
     {
         var root = ViewLayout.Root(world, "Tutorial");
-        var text = BuildText(root.Transform, settings);
+        var text = BuildText(root.Transform, settings, settings.textY ?? (hasSceneHud ? TextYOverSceneHud : TextY));
         if (settings.variant == TutorialVariant.Spawner)
         {
             var highlight = ViewLayout.Fill(root.Transform, "Highlight", new Color(0f, 0f, 0f, 0f));
@@ -95,11 +99,11 @@ public static class TutorialSceneBuilder
     }
 
     // A pill of shade behind one line of text, wide enough for the longest text of the tutorial.
-    private static Label BuildText(Transform parent, LevelSceneDescription.TutorialSettings settings)
+    private static Label BuildText(Transform parent, LevelSceneDescription.TutorialSettings settings, float y)
     {
         var longest = settings.texts.Count == 0 ? 0f : settings.texts.Max(t => Label.EstimateWidth(t, TextFontSize));
         var size = new Vector2(MathF.Min(1040f, longest + 110f), TextFontSize * 2f);
-        var panel = ViewLayout.Panel(parent, "TutorialText", new Vector2(0, TextY), size, ViewLayout.Shade, size.Y / 2f, ViewLayout.Bottom);
+        var panel = ViewLayout.Panel(parent, "TutorialText", new Vector2(0, y), size, ViewLayout.Shade, size.Y / 2f, ViewLayout.Bottom);
         panel.RaycastTarget = false;
         var label = panel.GameObject.AddComponent<Label>();
         label.Text = settings.TextOf(0);

@@ -252,6 +252,9 @@ public class TutorialTests
             Assert.True(game.RunUntil(() => Vector2.Distance(HandPoint(hand), tutorial.GetHandScreenPoint(phase)) < 0.5f),
                 $"the hand never reached phase {phase}'s cutter");
             Assert.Equal(tutorial.tutorialTexts[phase], tutorial.tutorialText!.Text);
+            // Even at the top of its pulse the hand leaves the text readable.
+            Assert.True(game.RunUntil(() => hand.Transform.LocalScale.X >= tutorial.handUIScaleMultiplier * 0.99f));
+            Assert.False(Overlap(hand.ScreenRect, tutorial.tutorialText.Rect.ScreenRect), $"the hand covers the text in phase {phase}");
 
             game.TapAt(HandPoint(hand));
 
@@ -337,6 +340,8 @@ public class TutorialTests
         Assert.True(game.World.Ui.IsPointerDispatchOn);
         Assert.False(game.CutterAt(0, 1).isBlockedToClickForTutorial);
     }
+
+    private static bool Overlap(UiRect a, UiRect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 
     // The fingertip: the hand's pivot.
     private static Vector2 HandPoint(RectTransform hand) => hand.LocalToScreen(Vector2.Zero);
