@@ -48,6 +48,8 @@ public sealed class DebugPanel : Component
     {
         if (world.FindFirst<DebugPanel>(includeInactive: true) is { } existing) return existing;
         var canvas = Canvas.Create(world, "Debug Panel", CanvasSortOrder);
+        // A developer's tool: it keeps working while a tutorial has the game's UI switched off.
+        canvas.IgnoresEventSystem = true;
         world.DontDestroyOnLoad(canvas.GameObject);
         return canvas.GameObject.AddComponent<DebugPanel>();
     }

@@ -9,6 +9,9 @@ public sealed class Canvas : Component
 {
     public int SortOrder { get; set; }
 
+    /// <summary>A tool's canvas (the debug panel) takes the pointer even while the scene's event system is off.</summary>
+    public bool IgnoresEventSystem { get; set; }
+
     internal long Sequence { get; set; }
 
     public RectTransform Rect => RectTransform.Of(GameObject);

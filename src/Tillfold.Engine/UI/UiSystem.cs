@@ -15,6 +15,7 @@ public sealed class UiSystem
 
     private readonly World world;
     private readonly List<Canvas> canvases = new();
+    private readonly List<EventSystem> eventSystems = new();
     // Reused every frame, so laying out and drawing the UI allocates nothing at rest.
     private readonly List<Canvas> rootCanvases = new();
     private readonly List<Element> elements = new();
@@ -27,7 +28,7 @@ public sealed class UiSystem
     internal UiSystem(World world)
     {
         this.world = world;
-        world.Input.UiHitTest = IsOverUi;
+        world.Input.UiHitTest = point => Raycast(point, toolsOnly: !IsPointerDispatchOn) != null;
     }
 
     internal World World => world;
@@ -52,12 +53,16 @@ public sealed class UiSystem
     }
 
     /// <summary>The front-most hit target under a screen point, or null.</summary>
-    public UiGraphic? Raycast(Vector2 screenPoint)
+    public UiGraphic? Raycast(Vector2 screenPoint) => Raycast(screenPoint, toolsOnly: false);
+
+    /// <param name="toolsOnly">Only canvases that take the pointer without an event system count.</param>
+    private UiGraphic? Raycast(Vector2 screenPoint, bool toolsOnly)
     {
         var elements = Layout();
         for (var i = elements.Count - 1; i >= 0; i--)
         {
             var element = elements[i];
+            if (toolsOnly && !element.IsTool) continue;
             if (element.BlocksRaycasts && element.Graphic.RaycastTarget && element.Frame.Contains(screenPoint))
                 return element.Graphic;
         }
@@ -65,6 +70,21 @@ public sealed class UiSystem
     }
 
     public bool IsOverUi(Vector2 screenPoint) => Raycast(screenPoint) != null;
+
+    /// <summary>
+    /// Whether the UI takes the pointer: true in a world without any <see cref="EventSystem"/>, else only while one of
+    /// them is active and enabled. Canvases marked <see cref="Canvas.IgnoresEventSystem"/> take it either way.
+    /// </summary>
+    public bool IsPointerDispatchOn
+    {
+        get
+        {
+            if (eventSystems.Count == 0) return true;
+            foreach (var system in eventSystems)
+                if (system.IsActiveAndEnabled) return true;
+            return false;
+        }
+    }
 
     /// <summary>What the host should draw over the 3D scene this frame, back to front, in screen pixels.</summary>
     public IReadOnlyList<UiDrawCommand> CollectDrawCommands()
@@ -90,21 +110,25 @@ public sealed class UiSystem
     internal void ProcessPointer()
     {
         var input = world.Input;
-        if (input.PointerPressed) Press(input.PointerPosition);
-        if (input.PointerReleased) Release(input.PointerPosition);
+        if (!input.PointerPressed && !input.PointerReleased) return;
+        var toolsOnly = !IsPointerDispatchOn;
+        // A press taken before the dispatch went off must not turn into a click after it.
+        if (toolsOnly && pressedObject != null && !IsToolObject(pressedObject)) pressedObject = null;
+        if (input.PointerPressed) Press(input.PointerPosition, toolsOnly);
+        if (input.PointerReleased) Release(input.PointerPosition, toolsOnly);
     }
 
-    private void Press(Vector2 position)
+    private void Press(Vector2 position, bool toolsOnly)
     {
         pressPosition = position;
-        pressedObject = HandlerObject(Raycast(position));
+        pressedObject = HandlerObject(Raycast(position, toolsOnly));
         if (pressedObject == null) return;
         var pointer = new PointerEvent(position, position);
         foreach (var handler in Handlers<IPointerPressHandler>(pressedObject))
             Guard(() => handler.OnPointerPress(pointer), handler);
     }
 
-    private void Release(Vector2 position)
+    private void Release(Vector2 position, bool toolsOnly)
     {
         var pressed = pressedObject;
         pressedObject = null;
@@ -113,7 +137,7 @@ public sealed class UiSystem
         foreach (var handler in Handlers<IPointerReleaseHandler>(pressed))
             Guard(() => handler.OnPointerRelease(pointer), handler);
 
-        if (!pressed.IsAlive || !pressed.ActiveInHierarchy || HandlerObject(Raycast(position)) != pressed) return;
+        if (!pressed.IsAlive || !pressed.ActiveInHierarchy || HandlerObject(Raycast(position, toolsOnly)) != pressed) return;
         foreach (var handler in Handlers<IPointerClickHandler>(pressed))
             Guard(() => handler.OnPointerClick(pointer), handler);
     }
@@ -141,18 +165,26 @@ public sealed class UiSystem
         }
     }
 
-    private readonly record struct Element(UiGraphic Graphic, UiFrame Frame, float Alpha, bool BlocksRaycasts);
+    private readonly record struct Element(UiGraphic Graphic, UiFrame Frame, float Alpha, bool BlocksRaycasts, bool IsTool);
+
+    private static bool IsToolObject(GameObject node)
+    {
+        Canvas? root = null;
+        for (var at = node.Transform; at != null; at = at.Parent)
+            if (at.GameObject.GetComponent<Canvas>() is { } canvas) root = canvas;
+        return root is { IgnoresEventSystem: true };
+    }
 
     /// <summary>Every drawn graphic, back to front: canvases in order, each tree depth first in sibling order.</summary>
     private List<Element> Layout()
     {
         elements.Clear();
         foreach (var canvas in SortRootCanvases())
-            Visit(canvas.GameObject, RootFrame(canvas.GameObject.GetComponent<RectTransform>()), 1f, true, elements);
+            Visit(canvas.GameObject, RootFrame(canvas.GameObject.GetComponent<RectTransform>()), 1f, true, canvas.IgnoresEventSystem, elements);
         return elements;
     }
 
-    private static void Visit(GameObject node, in UiFrame frame, float alpha, bool blocks, List<Element> into)
+    private static void Visit(GameObject node, in UiFrame frame, float alpha, bool blocks, bool isTool, List<Element> into)
     {
         if (!node.ActiveSelf || !node.IsAlive) return;
         var components = node.Components;
@@ -164,14 +196,14 @@ public sealed class UiSystem
         }
         for (var i = 0; i < components.Count; i++)
             if (components[i] is UiGraphic { IsAlive: true, Enabled: true } graphic)
-                into.Add(new Element(graphic, frame, alpha, blocks));
+                into.Add(new Element(graphic, frame, alpha, blocks, isTool));
         // By index: a foreach over the read-only list would box an enumerator per node.
         var transform = node.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i);
             var rect = child.GameObject.GetComponent<RectTransform>();
-            Visit(child.GameObject, rect == null ? frame : ChildFrame(frame, rect), alpha, blocks, into);
+            Visit(child.GameObject, rect == null ? frame : ChildFrame(frame, rect), alpha, blocks, isTool, into);
         }
     }
 
@@ -220,4 +252,11 @@ public sealed class UiSystem
     }
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void Register(EventSystem system)
+    {
+        if (!eventSystems.Contains(system)) eventSystems.Add(system);
+    }
+
+    internal void Unregister(EventSystem system) => eventSystems.Remove(system);
 }

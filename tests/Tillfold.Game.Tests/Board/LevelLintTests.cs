@@ -1,6 +1,7 @@
 using _Tillfold.Catalogs;
 using _Tillfold.Scripts.Runtime.LevelCreator;
 using _Tillfold.Scripts.Runtime.Managers;
+using _Tillfold.Scripts.Runtime.Managers.TutorialManagers;
 using Newtonsoft.Json.Linq;
 using Tillfold.Engine.Assets;
 
@@ -101,9 +102,60 @@ public class LevelLintTests
             "the horizontal stripe at (2, 2) is there twice"
         },
         {
-            "a tutorial phase without its cutter",
-            (_, d) => d.tutorial = new LevelSceneDescription.TutorialSettings { phases = [new() { cutter = new Cell(0, 0) }] },
-            "tutorial phase 0 names (0, 0), where no cutter's head stands"
+            "a tutorial item without its cutter",
+            (_, d) => d.tutorial = Tutorial(new Cell(0, 0)),
+            "tutorial item 0 names (0, 0), where no cutter's head stands"
+        },
+        {
+            "fewer tutorial items than phases",
+            (_, d) => { d.tutorial = Tutorial(new Cell(0, 1)); d.tutorial.tutorialPhaseNumber = 2; d.tutorial.handUIOffsets.Add(new()); },
+            "the scene description's tutorial.tutorialItems lists 1 cutter(s) for 2 phases; every phase needs its cutter"
+        },
+        {
+            "fewer hand offsets than phases",
+            (_, d) => { d.tutorial = Tutorial(new Cell(0, 1), new Cell(0, 1)); d.tutorial.handUIOffsets.RemoveAt(1); },
+            "the scene description's tutorial.handUIOffsets lists 1 offset(s) for 2 phases; every phase needs its hand offset"
+        },
+        {
+            "a tutorial without phases",
+            (_, d) => d.tutorial = Tutorial(),
+            "the scene description's tutorial.tutorialPhaseNumber is 0; a tutorial has 1 to 32 phases"
+        },
+        {
+            "fewer texts than phases, but more than one",
+            (_, d) => { d.tutorial = Tutorial(new Cell(0, 1), new Cell(0, 1), new Cell(0, 1)); d.tutorial.texts = ["Tap", "Tap again"]; },
+            "the scene description's tutorial.texts has 2 texts for 3 phases; give one for every phase, or a single one for all"
+        },
+        {
+            "a tutorial without a text",
+            (_, d) => { d.tutorial = Tutorial(new Cell(0, 1)); d.tutorial.texts = []; },
+            "the scene description's tutorial.texts is empty; a tutorial says what to do"
+        },
+        {
+            "a text too long for its line",
+            (_, d) => { d.tutorial = Tutorial(new Cell(0, 1)); d.tutorial.texts = ["Tap the red mower and watch it cut"]; },
+            "the scene description's tutorial.texts[0] has 34 characters; at most 32 fit on its line"
+        },
+        {
+            "a hand pulse of no time",
+            (_, d) => { d.tutorial = Tutorial(new Cell(0, 1)); d.tutorial.handUIScaleUpDownDuration = 0f; },
+            "the scene description's tutorial.handUIScaleUpDownDuration is 0; it must be a number above 0 to 60"
+        },
+        {
+            "a text placed off the screen",
+            (_, d) => { d.tutorial = Tutorial(new Cell(0, 1)); d.tutorial.textY = 5000f; },
+            "the scene description's tutorial.textY is 5000; it must be a number from 0 to 1800"
+        },
+        {
+            "a spawner tutorial naming no spawner",
+            (_, d) => d.tutorial = new LevelSceneDescription.TutorialSettings
+                { variant = TutorialVariant.Spawner, spawner = new Cell(2, 0), texts = ["New grass"] },
+            "the tutorial's spawner names (2, 0), where no spawner stands"
+        },
+        {
+            "a spawner tutorial with phases",
+            (_, d) => { d.tutorial = Tutorial(new Cell(0, 1)); d.tutorial.variant = TutorialVariant.Spawner; },
+            "the scene description's a spawner tutorial only shows its text"
         },
         {
             "a locked grass queued in a spawner",
@@ -232,6 +284,8 @@ public class LevelLintTests
     [InlineData("""{ "camera": { "margin": NaN } }""", "camera.margin is NaN")]
     [InlineData("""{ "matchAreas": { "count": 2000000 } }""", "matchAreas.count is 2000000")]
     [InlineData("""{ "targets": { "zOffset": -1e30 } }""", "targets.zOffset is -1E+30")]
+    [InlineData("""{ "tutorial": { "tutorialPhaseNumber": 2, "tutorialItems": [ { "x": 0, "y": 1 } ], "handUIOffsets": [ {}, {} ], "texts": [ "Tap" ] } }""",
+        "tutorial.tutorialItems lists 1 cutter(s) for 2 phases; every phase needs its cutter")]
     public void A_scene_description_file_with_an_impossible_number_is_refused_with_the_file_field_and_value(string json, string reason)
     {
         var error = Assert.Throws<LevelFileException>(() => LevelSceneDescription.Parse(json, "LevelScenes/Level5.json"));
@@ -246,6 +300,15 @@ public class LevelLintTests
 
         Assert.StartsWith("LevelScenes/Level5.json(1,", error.Message);
     }
+
+    /// <summary>A plain tutorial of one phase per cutter named, with zero hand offsets and one text.</summary>
+    private static LevelSceneDescription.TutorialSettings Tutorial(params Cell[] items) => new()
+    {
+        tutorialPhaseNumber = items.Length,
+        tutorialItems = items.ToList(),
+        handUIOffsets = items.Select(_ => new LevelSceneDescription.SceneVector()).ToList(),
+        texts = ["Tap the mower"],
+    };
 
     /// <summary>A 3 × 4 level: a red cutter at (0, 1) facing up, three red grass, one red target.</summary>
     private static LevelData Fixture()

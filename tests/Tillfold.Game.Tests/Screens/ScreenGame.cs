@@ -63,8 +63,8 @@ public sealed class ScreenGame : IDisposable
     public void Tap(Cutter cutter) => Host.Click(Host.ToScreen(cutter.Transform.Position + new Vector3(0, 0.3f, 0)));
 
     /// <summary>
-    /// Level 1 played to its win: each cutter is tapped in the order of the tractor queue once the one before it has
-    /// left the board. Returns the number of taps.
+    /// Level 1 played to its win: each cutter is tapped in the order of the tractor queue (the tutorial's order) once
+    /// the one before it has left the board and the tutorial has released it. Returns the number of taps.
     /// </summary>
     public int PlayLevel1ToWin()
     {
@@ -72,7 +72,8 @@ public sealed class ScreenGame : IDisposable
         foreach (var color in order)
         {
             var cutter = CutterOf(color);
-            Assert.True(Host.RunUntil(() => Input.manuelInputBlock == 0, maxFrames: 300), "taps stayed blocked");
+            Assert.True(Host.RunUntil(() => Input.manuelInputBlock == 0 && !cutter.isBlockedToClickForTutorial, maxFrames: 300),
+                "taps stayed blocked");
             Tap(cutter);
             Assert.True(Host.RunUntil(() => cutter.IsDestroyed() || !cutter.IsAlive, maxFrames: 600), $"{cutter} never left");
         }

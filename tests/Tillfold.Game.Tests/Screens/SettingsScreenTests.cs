@@ -12,7 +12,8 @@ public class SettingsScreenTests
     /// <summary>The HUD's settings button pressed, and the card fully shown.</summary>
     private static (ScreenGame Screens, SettingsPresenter Settings) Open(string? settings = null)
     {
-        var s = ScreenGame.Start(settings: settings);
+        // Level 1's tutorial keeps the HUD's buttons from clicks until it has been played; the card is tested without it.
+        var s = ScreenGame.Start("""{"isTutorialOn": false}""", settings);
         s.Host.RunFor(0.5f);
         s.Click(s.View<GameplayPresenter>().settingsButton!);
         s.Host.RunFor(1f);

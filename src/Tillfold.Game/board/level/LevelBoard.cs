@@ -56,7 +56,11 @@ public sealed class LevelBoard
     /// <summary>The targets in queue order; the first is the active one.</summary>
     public List<PlacedPiece<TargetElement>> Targets { get; } = new();
 
+    /// <summary>The overlay of the scripted tutorial with its manager, when the description has a tutorial.</summary>
     public GameObject? Tutorial { get; internal set; }
+
+    /// <summary>The scene's UI pointer dispatcher.</summary>
+    public GameObject EventSystem { get; internal set; } = null!;
     public GameObject Confetti { get; internal set; } = null!;
     public float LevelCompleteCameraSize { get; internal set; }
 }

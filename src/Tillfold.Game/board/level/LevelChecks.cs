@@ -121,14 +121,16 @@ public static class LevelChecks
             CheckColor(stripe.color, what);
         }
 
-        if (description.tutorial != null)
+        if (description.tutorial is { } tutorial)
         {
             var heads = elements.OfType<CutterElement>().Select(c => c.gridPosition).ToHashSet();
-            for (var i = 0; i < description.tutorial.phases.Count; i++)
+            for (var i = 0; i < tutorial.tutorialItems.Count && i < LevelLimits.MaxTutorialPhases; i++)
             {
-                var cell = description.tutorial.phases[i].cutter;
-                if (!heads.Contains(cell)) problems.Add($"tutorial phase {i} names {cell}, where no cutter's head stands");
+                var cell = tutorial.tutorialItems[i];
+                if (!heads.Contains(cell)) problems.Add($"tutorial item {i} names {cell}, where no cutter's head stands");
             }
+            if (tutorial.spawner is { } spawnerCell && !elements.OfType<SpawnerElement>().Any(s => s.gridPosition == spawnerCell))
+                problems.Add($"the tutorial's spawner names {spawnerCell}, where no spawner stands");
         }
 
         return new LevelCheckResult(problems, warnings);

@@ -16,5 +16,8 @@ public static class LevelLimits
 
     public const int MaxStripes = MaxGridWidth * MaxGridHeight * 2;
     public const int MaxTutorialPhases = 32;
+
+    /// <summary>A tutorial text is one line across the screen.</summary>
+    public const int MaxTutorialTextLength = 32;
     public const int MaxConfettiEmitters = 16;
 }

@@ -3,6 +3,7 @@ using _Tillfold.Catalogs;
 using _Tillfold.Scripts.Runtime.Items;
 using _Tillfold.Scripts.Runtime.Items.GrassNamespace;
 using _Tillfold.Scripts.Runtime.Managers;
+using _Tillfold.Scripts.Runtime.Managers.TutorialManagers;
 using _Tillfold.Scripts.Runtime.Pools;
 using Tillfold.Engine;
 using Tillfold.Engine.Particles;
@@ -94,6 +95,8 @@ public sealed partial class LevelSceneBuilder
         }
         AttachMatchAreas(board);
         AttachTargetQueue(board);
+        if (board.Tutorial != null && board.Description.tutorial is { } tutorial)
+            TutorialSceneBuilder.Attach(board.Tutorial, tutorial, grid.cutters, grid.spawners);
     }
 
     private Grass AttachGrass(GameObject placed, GrassElement element)

@@ -2,6 +2,7 @@ using System.Numerics;
 using _Tillfold.Catalogs;
 using _Tillfold.Scripts.Runtime.Items;
 using _Tillfold.Scripts.Runtime.Managers;
+using _Tillfold.Scripts.Runtime.Managers.TutorialManagers;
 using _Tillfold.Scripts.Runtime.Presenters;
 using _Tillfold.Scripts.Runtime.Utilities;
 using Tillfold.Engine;
@@ -373,8 +374,9 @@ public sealed partial class LevelSceneBuilder
 
     private static void BuildTutorial(World world, LevelBoard board)
     {
-        if (board.Description.tutorial == null) return;
-        board.Tutorial = world.CreateObject("Tutorial");
+        board.EventSystem = TutorialSceneBuilder.BuildEventSystem(world);
+        if (board.Description.tutorial is { } tutorial) board.Tutorial = TutorialSceneBuilder.Build(world, tutorial, board.EventSystem,
+            board.Description.sceneHud != null);
     }
 
     private static void BuildConfetti(World world, LevelBoard board, View view)

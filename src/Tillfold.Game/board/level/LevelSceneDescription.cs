@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using _Tillfold.Catalogs;
 using _Tillfold.Scripts.Runtime.Managers;
+using _Tillfold.Scripts.Runtime.Managers.TutorialManagers;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 using Tillfold.Engine.Assets;
@@ -95,6 +96,7 @@ public sealed class LevelSceneDescription
     private const float MaxDistance = 100f;
     private const float MaxSpacing = 10f;
     private const float MaxSeconds = 60f;
+    private const float MaxTextY = 1800f;
 
     /// <summary>
     /// Every value that cannot be built: a number that is not finite or lies outside its range, a list beyond its
@@ -155,17 +157,7 @@ public sealed class LevelSceneDescription
         Range("targets.waitPositionOffsetFromLeftSide", targets.waitPositionOffsetFromLeftSide, -MaxDistance, MaxDistance);
         Range("targets.outPositionOffsetFromRightSide", targets.outPositionOffsetFromRightSide, -MaxDistance, MaxDistance);
 
-        if (tutorial != null)
-        {
-            Range("tutorial.startDelay", tutorial.startDelay, 0f, MaxSeconds);
-            if (tutorial.phases.Count == 0) problems.Add("a tutorial needs at least one phase");
-            Count("tutorial.phases", tutorial.phases.Count, LevelLimits.MaxTutorialPhases);
-            for (var i = 0; i < tutorial.phases.Count && i < LevelLimits.MaxTutorialPhases; i++)
-            {
-                if (tutorial.phases[i] == null) problems.Add($"tutorial phase {i} is null");
-                else Vector($"tutorial.phases[{i}].handOffset", tutorial.phases[i].handOffset);
-            }
-        }
+        if (tutorial != null) FindTutorialProblems(tutorial, problems, Range, Vector);
 
         if (confetti.emitters != null)
         {
@@ -187,6 +179,75 @@ public sealed class LevelSceneDescription
         }
 
         return problems;
+    }
+
+    private static void FindTutorialProblems(TutorialSettings tutorial, List<string> problems, Action<string, float, float, float, bool> range,
+        Action<string, SceneVector?> vector)
+    {
+        void Seconds(string field, float value) => range("tutorial." + field, value, 0f, MaxSeconds, true);
+
+        void Known(string field, Ease ease)
+        {
+            if (!Enum.IsDefined(ease)) problems.Add($"tutorial.{field} {(int)ease} is not a known ease");
+        }
+
+        if (!Enum.IsDefined(tutorial.variant)) problems.Add($"tutorial.variant {(int)tutorial.variant} is not a known variant");
+        Seconds("startDelay", tutorial.startDelay);
+        Seconds("tutorialTextScaleUpTime", tutorial.tutorialTextScaleUpTime);
+        Seconds("tutorialTextScaleDownTime", tutorial.tutorialTextScaleDownTime);
+        Known("tutorialTextScaleUpEase", tutorial.tutorialTextScaleUpEase);
+        Known("tutorialTextScaleDownEase", tutorial.tutorialTextScaleDownEase);
+
+        var phases = tutorial.tutorialPhaseNumber;
+        if (tutorial.HasPhases)
+        {
+            Seconds("handUIMovementDuration", tutorial.handUIMovementDuration);
+            // Each half of the pulse takes at least a frame or two; a zero pulse would flicker.
+            range("tutorial.handUIScaleUpDownDuration", tutorial.handUIScaleUpDownDuration, 0f, MaxSeconds, false);
+            range("tutorial.handUIScaleMultiplier", tutorial.handUIScaleMultiplier, 0f, MaxSpacing, false);
+            Known("handUIMovementEase", tutorial.handUIMovementEase);
+            Known("handUIScaleUpEase", tutorial.handUIScaleUpEase);
+            Known("handUIScaleDownEase", tutorial.handUIScaleDownEase);
+
+            if (phases < 1 || phases > LevelLimits.MaxTutorialPhases)
+                problems.Add($"tutorial.tutorialPhaseNumber is {phases}; a tutorial has 1 to {LevelLimits.MaxTutorialPhases} phases");
+            // Each phase reads its cutter and its hand offset: a short list would fail in the middle of play.
+            if (tutorial.tutorialItems.Count < phases)
+                problems.Add($"tutorial.tutorialItems lists {tutorial.tutorialItems.Count} cutter(s) for {phases} phases; every phase needs its cutter");
+            if (tutorial.handUIOffsets.Count < phases)
+                problems.Add($"tutorial.handUIOffsets lists {tutorial.handUIOffsets.Count} offset(s) for {phases} phases; every phase needs its hand offset");
+        }
+        else
+        {
+            Seconds("highlightUpDownDuration", tutorial.highlightUpDownDuration);
+            Seconds("highlightWaitDuration", tutorial.highlightWaitDuration);
+            Known("highlightUpEase", tutorial.highlightUpEase);
+            Known("highlightDownEase", tutorial.highlightDownEase);
+            if (phases != 0 || tutorial.tutorialItems.Count > 0 || tutorial.handUIOffsets.Count > 0)
+                problems.Add("a spawner tutorial only shows its text; it takes no tutorialPhaseNumber, tutorialItems or handUIOffsets");
+        }
+
+        if (tutorial.tutorialItems.Count > LevelLimits.MaxTutorialPhases)
+            problems.Add($"tutorial.tutorialItems has {tutorial.tutorialItems.Count} entries; at most {LevelLimits.MaxTutorialPhases} are built");
+        if (tutorial.handUIOffsets.Count > LevelLimits.MaxTutorialPhases)
+            problems.Add($"tutorial.handUIOffsets has {tutorial.handUIOffsets.Count} entries; at most {LevelLimits.MaxTutorialPhases} are built");
+        for (var i = 0; i < tutorial.handUIOffsets.Count && i < LevelLimits.MaxTutorialPhases; i++)
+            vector($"tutorial.handUIOffsets[{i}]", tutorial.handUIOffsets[i]);
+
+        if (tutorial.textY is { } textY) range("tutorial.textY", textY, 0f, MaxTextY, true);
+
+        var texts = tutorial.texts;
+        if (texts.Count == 0) problems.Add("tutorial.texts is empty; a tutorial says what to do");
+        else if (tutorial.HasPhases && texts.Count != 1 && texts.Count < phases)
+            problems.Add($"tutorial.texts has {texts.Count} texts for {phases} phases; give one for every phase, or a single one for all");
+        if (texts.Count > LevelLimits.MaxTutorialPhases)
+            problems.Add($"tutorial.texts has {texts.Count} entries; at most {LevelLimits.MaxTutorialPhases} are shown");
+        for (var i = 0; i < texts.Count && i < LevelLimits.MaxTutorialPhases; i++)
+        {
+            if (string.IsNullOrWhiteSpace(texts[i])) problems.Add($"tutorial.texts[{i}] is empty");
+            else if (texts[i].Length > LevelLimits.MaxTutorialTextLength)
+                problems.Add($"tutorial.texts[{i}] has {texts[i].Length} characters; at most {LevelLimits.MaxTutorialTextLength} fit on its line");
+        }
     }
 
     private static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
@@ -246,23 +307,54 @@ public sealed class LevelSceneDescription
         public float startWaitDuration = 0.7f;
     }
 
+    /// <summary>A level's scripted tutorial, as the level designer sets it up. Cells name pieces by their head cell.</summary>
     public sealed class TutorialSettings
     {
-        public bool isLockKeyTutorial;
-        public string text = "";
+        public TutorialVariant variant = TutorialVariant.Plain;
+
+        /// <summary>Seconds between the level start and the first phase.</summary>
         public float startDelay = 0.5f;
 
-        /// <summary>The cutters to tap, one per phase, in phase order.</summary>
-        public List<TutorialPhase> phases = new();
-    }
+        public int tutorialPhaseNumber;
 
-    public sealed class TutorialPhase
-    {
-        /// <summary>The head cell of the phase's cutter.</summary>
-        public Cell cutter;
+        /// <summary>The cutter to tap in each phase, in phase order; every one listed is held until the tutorial ends.</summary>
+        public List<Cell> tutorialItems = new();
 
-        /// <summary>Added to the cutter's world position before the hand is placed on the screen.</summary>
-        public SceneVector handOffset = new();
+        /// <summary>Per phase, added to the cutter's world position before the hand is placed on the screen.</summary>
+        public List<SceneVector> handUIOffsets = new();
+
+        /// <summary>One text for every phase, or a single text for all of them.</summary>
+        public List<string> texts = new();
+
+        /// <summary>
+        /// Height of the text's centre above the bottom edge, in canvas units (the screen is 1080 wide); by default
+        /// low on the screen, above the scene HUD's bar when the scene has one.
+        /// </summary>
+        public float? textY;
+
+        public float tutorialTextScaleUpTime = 0.35f;
+        public Ease tutorialTextScaleUpEase = Ease.OutBack;
+        public float tutorialTextScaleDownTime = 0.25f;
+        public Ease tutorialTextScaleDownEase = Ease.InBack;
+        public float handUIMovementDuration = 0.35f;
+        public Ease handUIMovementEase = Ease.InOutSine;
+        public float handUIScaleUpDownDuration = 0.45f;
+        public Ease handUIScaleUpEase = Ease.InOutSine;
+        public Ease handUIScaleDownEase = Ease.InOutSine;
+        public float handUIScaleMultiplier = 1.2f;
+
+        /// <summary>The spawner a spawner tutorial is about.</summary>
+        public Cell? spawner;
+
+        public float highlightUpDownDuration = 0.3f;
+        public float highlightWaitDuration = 0.6f;
+        public Ease highlightUpEase = Ease.OutSine;
+        public Ease highlightDownEase = Ease.InSine;
+
+        public bool HasPhases => variant != TutorialVariant.Spawner;
+
+        /// <summary>The text shown in a phase.</summary>
+        public string TextOf(int phase) => texts.Count == 0 ? "" : texts[Math.Clamp(phase, 0, texts.Count - 1)];
     }
 
     public sealed class ConfettiSettings

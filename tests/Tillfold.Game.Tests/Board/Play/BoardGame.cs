@@ -38,8 +38,9 @@ internal sealed class BoardGame : IDisposable
     }
 
     /// <summary>A shipped level, built from its level file and scene description.</summary>
-    public static BoardGame Shipped(int levelIndex, object? remote = null) =>
-        new((builder, world) => builder.Build(world, levelIndex), remote, levelIndex == 1 ? 1 : 2);
+    /// <param name="levelNumber">The number shown; by default 1 for level 1 (its tutorial runs) and 2 for the others.</param>
+    public static BoardGame Shipped(int levelIndex, object? remote = null, int? levelNumber = null) =>
+        new((builder, world) => builder.Build(world, levelIndex), remote, levelNumber ?? (levelIndex == 1 ? 1 : 2));
 
     private BoardGame(Func<LevelSceneBuilder, World, LevelBoard?> build, object? remote, int levelNumber)
     {
