@@ -8,7 +8,8 @@ public class SteadyStateTests
     [MemberData(nameof(LevelLintTests.ShippedLevels), MemberType = typeof(LevelLintTests))]
     public void A_shipped_level_at_rest_allocates_nothing_per_frame(int level)
     {
-        using var game = BoardGame.Shipped(level).Settle();
+        // The tutorial's hand keeps pulsing on its level, which is play, not rest.
+        using var game = BoardGame.Shipped(level, new { isTutorialOn = false }).Settle();
         game.Step(240);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
