@@ -64,7 +64,7 @@ public static class RendererCheckScene
 
     /// <summary>
     /// Grass cells from left to right: uncut; a mower going up a quarter, then three quarters of the way; one going
-    /// right halfway; one going left halfway; and cut through, down to stubble on the soil.
+    /// right halfway; one going left halfway; and cut through, down to the soil.
     /// </summary>
     private static void GrassRow(World world)
     {

@@ -4,8 +4,8 @@ namespace Tillfold.Desktop.Rendering;
 
 /// <summary>
 /// Grass: a root-to-tip gradient over the body's height with a mottle of tips, a sway and a press under the
-/// mower in the vertex stage, and the cut of <see cref="GrassLook.Stands"/>: where the mower has passed only a
-/// short stubble of the root colour is left, so the cut reads as mowing.
+/// mower in the vertex stage, and the cut of <see cref="GrassLook.Stands"/>: where the mower has passed nothing is
+/// left of the body, so the cut reads as mowing and a cut cell is plainly empty.
 /// </summary>
 public sealed class GrassShader : SceneShader
 {
@@ -52,7 +52,6 @@ public sealed class GrassShader : SceneShader
         uniform int horizontal;
         uniform float frequency;
         out vec4 finalColor;
-        const float stubble = 0.3;
         void main()
         {
             // Body space: x right, y up, z up the board (raylib's mirror is applied after the model's own axes).
@@ -61,11 +60,12 @@ public sealed class GrassShader : SceneShader
                 ? (cell.x < cut.x || cell.x > 1.0 - cut.z)
                 : (cell.y < cut.y || cell.y > 1.0 - cut.w);
             float height = bodyPosition.y;
-            if (!stands && height > stubble) discard;
+            // A stubble would float without a top once the soil has shrunk away: cut blades leave nothing.
+            if (!stands) discard;
             // A mottle of darker tufts, stronger where the grass sways more.
             vec2 p = floor(fragPosition.xz * 9.0);
             float mottle = fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453);
-            float tone = stands ? height - mottle * frequency * 0.6 : height * 0.5;
+            float tone = height - mottle * frequency * 0.6;
             vec4 albedo = mix(rootColor, tipColor, clamp(tone, 0.0, 1.0));
             finalColor = vec4(lit(albedo.rgb, facingNormal(fragNormal, fragPosition)), albedo.a);
         }

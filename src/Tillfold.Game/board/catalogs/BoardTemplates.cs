@@ -124,13 +124,14 @@ internal static class BoardTemplates
         clippings.SpawnExtents = new Vector3(0.3f, 0, 0.05f);
         for (var i = 0; i < 2; i++)
         {
-            var sparks = Node(root, $"Collision Particle {i}", new Vector3(0, 0.25f, 0)).AddComponent<ParticleSystem>();
+            // Above the deck and the grass tops, big enough to see, with one hot colour that stands out on pale pieces.
+            var sparks = Node(root, $"Collision Particle {i}", new Vector3(0, 0.45f, 0)).AddComponent<ParticleSystem>();
             sparks.BurstCount = 8;
             sparks.Duration = 0.2f;
-            sparks.StartColors = [Color.FromHex("#FFF3B0"), Color.FromHex("#FFD166"), Color.White];
-            sparks.StartLifetime = new FloatRange(0.15f, 0.3f);
+            sparks.StartColors = [Color.FromHex("#FFD166"), Color.FromHex("#FF7A2E"), Color.White];
+            sparks.StartLifetime = new FloatRange(0.2f, 0.35f);
             sparks.StartSpeed = new FloatRange(2f, 4f);
-            sparks.StartSize = new FloatRange(0.03f, 0.06f);
+            sparks.StartSize = new FloatRange(0.06f, 0.1f);
             sparks.Direction = Vector3.UnitZ;
             sparks.ConeAngle = 25f;
             sparks.Drag = 3f;

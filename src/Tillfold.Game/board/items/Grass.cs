@@ -156,8 +156,6 @@ public class Grass : Component, IPositionMappable
             var (start, end) = CutOpacityOf(direction);
             material.SetVector(CutOpacityId, start);
             _ = material.VectorTo(CutOpacityId, end, duration).SetEase(Ease.Linear).SetLink(GameObject);
-            // The renderer draws the main colour: it fades with the cut.
-            _ = material.FadeTo(0f, duration).SetEase(Ease.Linear).SetLink(GameObject);
         }
 
         if (soilParent != null)
@@ -252,7 +250,7 @@ public class Grass : Component, IPositionMappable
         SetBodyScale();
         if (material != null)
         {
-            // A grass cut while it is revealed keeps fading out: only its shader colours change.
+            // A grass revealed as it is cut takes its colours at once: its blades are going under the mower.
             var source = gameColors.grassMaterials[(int)color];
             if (currentCutter == null) FadeToColour(material, source);
             else

@@ -1,4 +1,5 @@
 using System.Numerics;
+using _Tillfold.Scripts.Runtime.Managers;
 using _Tillfold.Scripts.Runtime.Utilities;
 using Tillfold.Engine;
 using Tillfold.Engine.Rendering;
@@ -32,5 +33,6 @@ public class CameraFit : Component
         var position = lookAt - forward * distance;
         Transform.Position = position;
         CameraShaker.Instance?.MoveRest(position);
+        TargetManager.Instance?.FollowViewEdges();
     }
 }

@@ -8,6 +8,7 @@ using _Tillfold.Scripts.Runtime.Utilities.InspectorLogger;
 using Tillfold.Engine;
 using Tillfold.Engine.Rendering;
 using Tillfold.Engine.Tasks;
+using Tillfold.Engine.Tweening;
 
 namespace _Tillfold.Scripts.Runtime.Managers;
 
@@ -38,6 +39,9 @@ public class TargetManager : Component
 
     public static event Action? OnLevelComplete;
 
+    /// <summary>Where each target was last sent, so a re-framed view can move it with its marker.</summary>
+    private readonly List<Drive> drives = new();
+
     protected override void OnCreate()
     {
         if (!SceneInstance.TryClaim(ref instance, this)) Destroy(GameObject);
@@ -56,8 +60,8 @@ public class TargetManager : Component
     protected override void OnStart()
     {
         RepositionTargets();
-        if (activeTarget != null && matchPosition != null) activeTarget.Move(matchPosition.Position).Forget();
-        if (targets.Count > 0 && waitPosition != null) targets[0].Move(waitPosition.Position).Forget();
+        if (activeTarget != null) DriveTo(activeTarget, matchPosition);
+        if (targets.Count > 0) DriveTo(targets[0], waitPosition);
     }
 
     /// <summary>Lays the markers out from the camera's view edges at the active target's depth.</summary>
@@ -65,14 +69,52 @@ public class TargetManager : Component
     {
         var camera = GridManager.Instance?.GetMainCamera();
         if (camera == null || activeTarget == null) return;
+        PlaceQueue(LayMarkers(camera));
+    }
+
+    private float LayMarkers(Camera camera)
+    {
         var left = camera.ScreenToWorldPoint(new Vector3(0, 0, 0)).X;
         var right = camera.ScreenToWorldPoint(new Vector3(World.Screen.Width, 0, 0)).X;
-        var z = activeTarget.Transform.Position.Z;
+        var z = activeTarget!.Transform.Position.Z;
         Place(spawnPosition, left - itemParameters.leftSideOfTheScreenOffset + spawnPositionOffsetFromLeftSide, z);
         Place(waitPosition, left - itemParameters.leftSideOfTheScreenOffset + waitPositionOffsetFromLeftSide, z);
         Place(matchPosition, 0f, z);
         Place(outPosition, right + itemParameters.rightSideOfTheScreenOffset + outPositionOffsetFromRightSide, z);
-        PlaceQueue(z);
+        return z;
+    }
+
+    /// <summary>
+    /// Lays the markers out again after the camera was re-framed mid-level: a target at rest moves to its marker at
+    /// once, a driving one is steered to its marker's new place in what is left of its drive. Only the look changes:
+    /// when a drive ends stays as it was.
+    /// </summary>
+    public void FollowViewEdges()
+    {
+        var camera = GridManager.Instance?.GetMainCamera();
+        if (camera == null || activeTarget == null) return;
+        var z = LayMarkers(camera);
+        if (roadTransform != null) roadTransform.Position = roadTransform.Position with { Z = z };
+        if (decorsTransform != null && matchPosition != null) decorsTransform.Position = matchPosition.Position;
+
+        // The queue behind the next target has never driven: it stands at the spawn marker.
+        if (spawnPosition != null)
+            for (var i = 1; i < targets.Count; i++) targets[i].Transform.Position = spawnPosition.Position;
+        foreach (var (target, to, ends) in drives)
+        {
+            var left = ends - World.Time.Elapsed;
+            if (!target.isMoving || left <= 0f) target.Transform.Position = to.Position;
+            else _ = target.Transform.MoveTo(to.Position, left).SetEase(Ease.OutSine).SetReplace();
+        }
+    }
+
+    private void DriveTo(Target target, Transform? to)
+    {
+        if (to == null) return;
+        for (var i = 0; i < drives.Count; i++)
+            if (drives[i].Target == target) drives.RemoveAt(i--);
+        drives.Add(new Drive(target, to, World.Time.Elapsed + itemParameters.targetMovementDuration));
+        target.Move(to.Position).Forget();
     }
 
     /// <summary>Builds the queue from built targets: the first becomes active, the markers follow the view edges.</summary>
@@ -111,16 +153,16 @@ public class TargetManager : Component
     public void ShiftTargets()
     {
         DebugCustomizer.Log(this, "Shifting targets", LogStyles.LightBlueStyle);
-        if (activeTarget != null && outPosition != null) activeTarget.Move(outPosition.Position).Forget();
+        if (activeTarget != null) DriveTo(activeTarget, outPosition);
         if (targets.Count > 0)
         {
             activeTarget = targets[0];
             targets.RemoveAt(0);
-            if (matchPosition != null) activeTarget.Move(matchPosition.Position).Forget();
+            DriveTo(activeTarget, matchPosition);
             DebugCustomizer.Log(this, "Moving active target to match position: " + activeTarget, LogStyles.LightBlueStyle);
             if (targets.Count > 0)
             {
-                if (waitPosition != null) targets[0].Move(waitPosition.Position).Forget();
+                DriveTo(targets[0], waitPosition);
                 DebugCustomizer.Log(this, "Moving next target to wait position: " + targets[0], LogStyles.LightBlueStyle);
             }
             return;
@@ -165,4 +207,7 @@ public class TargetManager : Component
 
     public static void AddOnLevelComplete(Action handler) => OnLevelComplete += handler;
     public static void RemoveOnLevelComplete(Action handler) => OnLevelComplete -= handler;
+
+    /// <param name="Ends">Scene time at which the drive's motion ends.</param>
+    private readonly record struct Drive(Target Target, Transform To, float Ends);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using _Tillfold.Catalogs;
+using _Tillfold.Scripts.Runtime.Items.GrassNamespace;
 using _Tillfold.Scripts.Runtime.Managers;
 using _Tillfold.Scripts.Runtime.Managers.GameManager;
 
@@ -157,5 +158,41 @@ public class CuttingTests
         Assert.True(Vector3.Distance(game.Grid.GridSpaceToWorldSpace(new Cell(2, 0)), cutter.Transform.Position) < 1e-4f);
         Assert.Equal(new Cell(3, 0), cutter.GetGridPosition());
         Assert.Equal(new Cell(2, 0), cutter.vehicleGridPosition);
+    }
+
+    public static TheoryData<string[], int, int, float, Vector4, Vector4> CutBoards => new()
+    {
+        // Rows top first; the grass cut is at (x, y).
+        { ["R  .", "R^ .", ".  ."], 0, 2, 0f, new Vector4(0.5f, -1f, 0.5f, 1f), new Vector4(0.5f, -1f, 0.5f, 0f) },
+        { [".  .", "Rv .", "R  ."], 0, 0, 0f, new Vector4(0.5f, 1f, 0.5f, -1f), new Vector4(0.5f, 0f, 0.5f, -1f) },
+        { ["R  R< .", ".  .  ."], 0, 1, 1f, new Vector4(1f, 0.5f, -1f, 0.5f), new Vector4(0f, 0.5f, -1f, 0.5f) },
+        { [".  R> R", ".  .  ."], 2, 1, 1f, new Vector4(-1f, 0.5f, 1f, 0.5f), new Vector4(-1f, 0.5f, 0f, 0.5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(CutBoards))]
+    public void A_cut_runs_the_shader_cut_of_its_direction_on_the_grass_and_its_tufts_and_never_fades_the_grass_out(string[] rows,
+        int x, int y, float horizontal, Vector4 start, Vector4 end)
+    {
+        using var game = new BoardGame(BoardFixture.Parse(rows, GameColor.Red)).Settle();
+        var grass = game.GrassAt(x, y)!;
+        var material = grass.GrassMaterial!;
+        var body = grass.bodyTransform!.GameObject.GetComponentsInChildren<Tillfold.Engine.Rendering.MeshRenderer>(true);
+        // The blades and every tuft draw this grass's own copy, so the cut reaches all of them and no other grass.
+        Assert.True(body.Count > 1);
+        Assert.All(body, r => Assert.Same(material, r.SharedMaterial));
+        Assert.DoesNotContain(material, game.Board.Catalogs.GameColors.grassMaterials);
+
+        game.Tap(game.Grid.cutters.Single());
+        var tapped = game.Frame;
+        Assert.True(game.RunUntil(() => material.HasProperty(Grass.CutOpacityId), maxFrames: 10));
+        Assert.Equal(BoardGame.FramesOf(game.Parameters.cutterCutDelay), game.Frame - tapped);
+        Assert.Equal(start, material.GetVector(Grass.CutOpacityId));
+        Assert.Equal(horizontal, material.GetFloat(Grass.HorizontalVerticalId));
+
+        game.Step(BoardGame.FramesOf(game.Parameters.cutterMovementDuration));
+        Assert.Equal(end, material.GetVector(Grass.CutOpacityId));
+        // The shader cuts the blades away; the colour stays opaque so the grass keeps drawing with the solid meshes.
+        Assert.Equal(1f, material.Color.A);
     }
 }
