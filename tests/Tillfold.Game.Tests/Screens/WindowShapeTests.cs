@@ -104,7 +104,8 @@ public class WindowShapeTests
     [Fact]
     public void Tractors_driving_while_the_window_widens_end_their_drives_at_the_new_markers_on_time()
     {
-        using var s = ScreenGame.Start();
+        // Without the tutorial, so the first target's mower takes the first tap.
+        using var s = ScreenGame.Start("""{"isTutorialOn": false}""");
         var queue = TargetManager.Instance!;
         var first = queue.activeTarget!;
         var (second, third) = (queue.targets[0], queue.targets[1]);
