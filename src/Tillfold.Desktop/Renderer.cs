@@ -17,7 +17,7 @@ namespace Tillfold.Desktop;
 /// Draws one frame of a world: the 3D scene through its first active camera, then the UI list on top.
 /// Call between BeginDrawing and EndDrawing. Meshes come from the world's live render list (no scene search);
 /// solid ones are drawn grouped by shader and material, so each program and each material's values are set once
-/// per group, then see-through ones far to near.
+/// per group, then see-through ones far to near, then the scene's 3D texts.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -33,6 +33,7 @@ public sealed class Renderer : IDisposable
     private readonly Shader defaultShader;
     private readonly MeshLibrary meshes;
     private readonly UiPainter ui;
+    private readonly TextMeshDrawing texts;
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private DrawItem[] solid = new DrawItem[256];
     private DrawItem[] seeThrough = new DrawItem[32];
@@ -46,6 +47,7 @@ public sealed class Renderer : IDisposable
         shaders = [new LitShader(), new GrassShader(), new ToonShader()];
         meshes = new MeshLibrary(Warn);
         ui = new UiPainter(Warn);
+        texts = new TextMeshDrawing(ui.Font);
         materials = new RaylibMaterial[shaders.Length];
         for (var i = 0; i < shaders.Length; i++)
         {
@@ -107,6 +109,7 @@ public sealed class Renderer : IDisposable
             DrawItems(seeThrough, seeThroughCount);
             Rlgl.EnableDepthMask();
         }
+        texts.DrawAll(world.RenderList.TextMeshes);
         Rlgl.DisableBackfaceCulling();
         ParticleDrawing.DrawAll(world.RenderList.ParticleSystems);
         Rlgl.SetCullFace(1);

@@ -44,6 +44,9 @@ public sealed class UiPainter : IDisposable
         }
     }
 
+    /// <summary>The font the UI draws with; the scene's 3D texts use its atlas too.</summary>
+    internal Font Font => font;
+
     public void Draw(IReadOnlyList<UiDrawCommand> commands, int screenHeight)
     {
         foreach (var command in commands) Draw(command, screenHeight);

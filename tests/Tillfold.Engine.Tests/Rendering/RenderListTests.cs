@@ -21,6 +21,9 @@ public class RenderListTests
         Assert.Equal(
             world.FindAll<ParticleSystem>().OrderBy(p => p.Name, StringComparer.Ordinal),
             world.RenderList.ParticleSystems.OrderBy(p => p.Name, StringComparer.Ordinal));
+        Assert.Equal(
+            world.FindAll<TextMesh>().OrderBy(t => t.Name, StringComparer.Ordinal),
+            world.RenderList.TextMeshes.OrderBy(t => t.Name, StringComparer.Ordinal));
     }
 
     [Theory]
@@ -41,6 +44,7 @@ public class RenderListTests
             target = w.CreateObject("target", parent.Transform).AddComponent<MeshRenderer>();
             w.CreateObject("other").AddComponent<MeshRenderer>();
             w.CreateObject("sparks").AddComponent<ParticleSystem>();
+            w.CreateObject("label", parent.Transform).AddComponent<TextMesh>();
         });
         var world = host.World;
         Assert.Contains(target!, world.RenderList.MeshRenderers);
@@ -102,7 +106,9 @@ public class RenderListTests
                     case 1:
                         var parent = pick != null && pick.IsAlive && random.Next(2) == 0 ? pick.Transform : null;
                         var created = world.CreateObject($"object {frame}.{change}", parent);
-                        if (random.Next(3) == 0) created.AddComponent<ParticleSystem>();
+                        var kind = random.Next(6);
+                        if (kind < 2) created.AddComponent<ParticleSystem>();
+                        else if (kind == 2) created.AddComponent<TextMesh>();
                         else created.AddComponent<MeshRenderer>();
                         objects.Add(created);
                         break;

@@ -158,9 +158,14 @@ public class LevelLintTests
             "the scene description's a spawner tutorial only shows its text"
         },
         {
-            "a locked grass queued in a spawner",
-            (l, _) => { l.SetSpawnerGridCell(2, 0, Direction.Up); l.SetSpawnerQueueCell(0, GameColor.Red, 3, -1, 2, 0); },
-            "a locked grass is queued in the spawner at (2, 0); locks must stand on the board"
+            "a queued lock with the id of a lock on the board",
+            (l, _) =>
+            {
+                l.SetGrassGridCell(0, 3, GameColor.Red, false, 3, -1);
+                l.SetSpawnerGridCell(2, 0, Direction.Up);
+                l.SetSpawnerQueueCell(0, GameColor.Red, 3, -1, 2, 0);
+            },
+            "lock id 3 is used twice: by the grass at (0, 3) and in the spawner at (2, 0)"
         },
         {
             "a grid wider than the cap",
@@ -214,6 +219,16 @@ public class LevelLintTests
             "a queued key with no lock",
             (l, _) => { l.SetSpawnerGridCell(2, 0, Direction.Up); l.SetSpawnerQueueCell(0, GameColor.Red, -1, 6, 2, 0); },
             "a key queued in the spawner at (2, 0) opens lock id 6, which no grass has"
+        },
+        {
+            "a key whose lock waits in a spawner",
+            (l, _) =>
+            {
+                l.SetGrassGridCell(0, 3, GameColor.Red, false, -1, 6);
+                l.SetSpawnerGridCell(2, 0, Direction.Up);
+                l.SetSpawnerQueueCell(0, GameColor.Red, 6, -1, 2, 0);
+            },
+            "the key at (0, 3) opens lock id 6, queued in the spawner at (2, 0): cut before that lock is out, it opens nothing"
         },
         {
             "too little grass for the targets",

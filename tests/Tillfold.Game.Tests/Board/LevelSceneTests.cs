@@ -147,7 +147,8 @@ public class LevelSceneTests
 
         var stripe = Assert.Single(board.Stripes).Object.Transform.Find("Renderer")!;
         Assert.True(Vector3.Distance(new Vector3(1, 0, 0), stripe.Forward) < 1e-4f, "a horizontal stripe lies along x");
-        Assert.Equal(Vector3.One, stripe.LocalScale);
+        // Stretched along its length as a vertical one is, so it covers its whole cell.
+        Assert.Equal(new Vector3(1, 1, 2), stripe.LocalScale);
     }
 
     [Fact]

@@ -220,8 +220,10 @@ internal static class BoardTemplates
 
     private static void BuildStripe(GameObject root, Paint paint)
     {
-        // Half a cell along z at scale 1: set-up doubles a vertical stripe's length and turns a horizontal one across.
+        // Half a cell along z at scale 1, stretched to a whole cell here: set-up sets a vertical stripe's scale to the
+        // same and only turns a horizontal one across, which would otherwise cover half its cell.
         var stripe = Node(root, "Renderer", new Vector3(0, 0.015f, 0));
+        stripe.Transform.LocalScale = new Vector3(1, 1, 2);
         var renderer = stripe.AddComponent<MeshRenderer>();
         renderer.Mesh = StripeMesh;
         renderer.SharedMaterial = paint.Colors.stripeMaterials[0];

@@ -115,12 +115,15 @@ public class Grass : Component, IPositionMappable
         if (keyId != -1) ShowKeyColour().Forget();
     }
 
-    // The key shows the colour of the grass it opens.
+    // The key shows the colour of the grass it opens, which may still wait in a spawner.
     private async Task ShowKeyColour()
     {
         await Wait.NextFrame(DestroyToken);
-        if (GridManager.Instance!.TryGetLockedGrass(keyId, out var locked)) FeatureOf(GrassFeatureType.Key)?.Init(locked.color);
-        else throw new InvalidOperationException("Grass to unlock not found: " + keyId);
+        var grid = GridManager.Instance!;
+        var locked = grid.TryGetLockedGrass(keyId, out var open) ? open
+            : grid.spawners.SelectMany(s => s.itemsToSpawn).FirstOrDefault(g => g.lockId == keyId);
+        if (locked == null) throw new InvalidOperationException("Grass to unlock not found: " + keyId);
+        FeatureOf(GrassFeatureType.Key)?.Init(locked.color);
     }
 
     protected override void OnUpdate()

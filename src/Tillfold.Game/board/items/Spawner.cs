@@ -76,6 +76,8 @@ public class Spawner : Component, IPositionMappable
         grass.SpawnerOnly_SetGridPosition(spawnPosition);
         grid.grasses.Add(grass);
         grid.itemPositionMap.Add(grass, spawnPosition);
+        // Registered as a lock at the start would be, so its key can open it; a taken id throws the same way.
+        if (grass.IsLocked()) grid.lockedGrasses.Add(grass.lockId, grass);
 
         await grass.PlaySpawnAnimation();
         isSpawning = false;

@@ -68,23 +68,30 @@ public static class LevelChecks
             .SelectMany(s => s.itemElements.Where(g => g.color != GameColor.None).Select(g => (Spawner: s, Grass: g)))
             .ToList();
 
-        var locks = new Dictionary<int, GrassElement>();
+        // A queued lock joins the lock table when it is released; its id must be free then as at the start.
+        var locks = new Dictionary<int, string>();
+        var queuedLocks = new Dictionary<int, SpawnerElement>();
         foreach (var grass in boardGrass.Where(g => g.lockId != GrassElement.NoId))
         {
-            if (!locks.TryAdd(grass.lockId, grass))
-                problems.Add($"lock id {grass.lockId} is used twice: by the grass at {locks[grass.lockId].gridPosition} and at {grass.gridPosition}");
+            if (!locks.TryAdd(grass.lockId, $"the grass at {grass.gridPosition}"))
+                problems.Add($"lock id {grass.lockId} is used twice: by {locks[grass.lockId]} and at {grass.gridPosition}");
         }
-        foreach (var grass in boardGrass.Where(g => g.keyId != GrassElement.NoId && !locks.ContainsKey(g.keyId)))
-            warnings.Add($"the key at {grass.gridPosition} opens lock id {grass.keyId}, which no grass has");
+        foreach (var (spawner, grass) in queuedGrass.Where(q => q.Grass.lockId != GrassElement.NoId))
+        {
+            if (!locks.TryAdd(grass.lockId, $"a grass queued in the spawner at {spawner.gridPosition}"))
+                problems.Add($"lock id {grass.lockId} is used twice: by {locks[grass.lockId]} and in the spawner at {spawner.gridPosition}");
+            else queuedLocks[grass.lockId] = spawner;
+        }
+        foreach (var grass in boardGrass.Where(g => g.keyId != GrassElement.NoId))
+        {
+            if (!locks.ContainsKey(grass.keyId)) warnings.Add($"the key at {grass.gridPosition} opens lock id {grass.keyId}, which no grass has");
+            else if (queuedLocks.TryGetValue(grass.keyId, out var holder))
+                warnings.Add($"the key at {grass.gridPosition} opens lock id {grass.keyId}, queued in the spawner at {holder.gridPosition}: cut before that lock is out, it opens nothing");
+        }
         foreach (var spawner in elements.OfType<SpawnerElement>().Where(s => s.itemElements.Count > LevelLimits.MaxSpawnerQueue))
             problems.Add($"the spawner at {spawner.gridPosition} queues {spawner.itemElements.Count} grass; at most {LevelLimits.MaxSpawnerQueue} are built");
-        foreach (var (spawner, grass) in queuedGrass)
-        {
-            if (grass.keyId != GrassElement.NoId && !locks.ContainsKey(grass.keyId))
-                warnings.Add($"a key queued in the spawner at {spawner.gridPosition} opens lock id {grass.keyId}, which no grass has");
-            if (grass.lockId != GrassElement.NoId)
-                problems.Add($"a locked grass is queued in the spawner at {spawner.gridPosition}; locks must stand on the board");
-        }
+        foreach (var (spawner, grass) in queuedGrass.Where(q => q.Grass.keyId != GrassElement.NoId && !locks.ContainsKey(q.Grass.keyId)))
+            warnings.Add($"a key queued in the spawner at {spawner.gridPosition} opens lock id {grass.keyId}, which no grass has");
 
         foreach (var grass in boardGrass) CheckColor(grass.color, $"the grass at {grass.gridPosition}");
         foreach (var cutter in elements.OfType<CutterElement>()) CheckColor(cutter.color, $"the cutter at {cutter.gridPosition}");

@@ -222,7 +222,11 @@ public sealed partial class LevelSceneBuilder
         var parent = board.Grid.Transform;
         var locks = new Dictionary<int, GameColor>();
         foreach (var cell in level.gridCells)
+        {
             if (cell.baseGameElement is GrassElement { lockId: not GrassElement.NoId } locked) locks[locked.lockId] = locked.color;
+            if (cell.baseGameElement is SpawnerElement holder)
+                foreach (var queued in holder.itemElements.Where(g => g.lockId != GrassElement.NoId)) locks[queued.lockId] = queued.color;
+        }
 
         for (var x = 0; x < level.GetGridWidth(); x++)
         for (var y = 0; y < level.GetGridHeight(); y++)

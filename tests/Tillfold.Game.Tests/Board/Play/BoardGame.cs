@@ -31,8 +31,15 @@ internal sealed class BoardGame : IDisposable
 
     /// <param name="remote">Remote values (an anonymous object of key and value); the rest keep their defaults.</param>
     /// <param name="levelNumber">The level number played and shown; 2 by default, since 1 is a tutorial level.</param>
-    public BoardGame(LevelData level, object? remote = null, LevelSceneDescription? description = null, int levelNumber = 2)
-        : this((builder, world) => builder.BuildChecked(world, level, description ?? new LevelSceneDescription(), "LevelData/Fixture.json"),
+    /// <param name="configure">Runs on the built scene before any piece starts, for scene values a level file does not carry.</param>
+    public BoardGame(LevelData level, object? remote = null, LevelSceneDescription? description = null, int levelNumber = 2,
+        Action<World>? configure = null)
+        : this((builder, world) =>
+            {
+                var board = builder.BuildChecked(world, level, description ?? new LevelSceneDescription(), "LevelData/Fixture.json");
+                configure?.Invoke(world);
+                return board;
+            },
             remote, levelNumber)
     {
     }

@@ -5,6 +5,7 @@ using _Tillfold.Scripts.Runtime.Items.GrassNamespace;
 using _Tillfold.Scripts.Runtime.LevelCreator;
 using _Tillfold.Scripts.Runtime.Managers;
 using Tillfold.Engine.Physics;
+using Tillfold.Engine.Tasks;
 
 namespace Tillfold.Game.Tests.Board.Play;
 
@@ -175,5 +176,155 @@ public class FeatureTests
         Assert.Equal("0", spawner.counter!.Text);
         Assert.DoesNotContain(spawner, game.Grid.spawners);
         Assert.Same(spawner, game.ItemAt(3, 3));
+    }
+
+    [Theory]
+    [InlineData(Direction.Left)]
+    [InlineData(Direction.Right)]
+    public void A_cutter_driving_sideways_wipes_the_horizontal_stripe_and_leaves_the_vertical_one_on_the_same_cell(Direction way)
+    {
+        var crossed = new Cell(way == Direction.Left ? 1 : 2, 1);
+        var description = new LevelSceneDescription();
+        description.stripes.Add(new LevelSceneDescription.StripeSettings { gridPosition = crossed, color = GameColor.Pink, isHorizontal = true });
+        description.stripes.Add(new LevelSceneDescription.StripeSettings { gridPosition = crossed, color = GameColor.Black });
+        using var game = new BoardGame(BoardFixture.Parse(
+        [
+            "R  R  R  .",
+            way == Direction.Left ? ".  .  K< ." : ".  K> .  .",
+            ".  .  .  .",
+        ], GameColor.Red), description: description).Settle();
+        var stripes = game.Grid.stripes;
+
+        game.Tap(game.Grid.cutters.Single());
+        game.RunFor(1f);
+
+        Assert.Equal(Vector3.Zero, stripes.Single(s => s.isHorizontal).Transform.LocalScale);
+        Assert.Equal(Vector3.One, stripes.Single(s => !s.isHorizontal).Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_stripe_under_grass_outlasts_the_cut_the_next_cutter_along_it_wipes_it_and_a_second_wipe_changes_nothing()
+    {
+        var description = new LevelSceneDescription();
+        description.stripes.Add(new LevelSceneDescription.StripeSettings { gridPosition = new Cell(0, 4), color = GameColor.Black });
+        using var game = new BoardGame(BoardFixture.Parse(
+        [
+            "R   .",
+            "R   .",
+            "R   .",
+            "R^  .",
+            ".   .",
+            "K^  .",
+            ".   .",
+        ], GameColor.Red, GameColor.Red), description: description).Settle();
+        var stripe = game.Grid.stripes.Single();
+        var placed = stripe.Transform.Position;
+        var red = game.CutterAt(0, 3);
+        var later = game.CutterAt(0, 1);
+
+        // Tapped once the red cutter's first step has freed the cell ahead of it, the black one follows it up the column.
+        game.Tap(red).Step(2).Tap(later);
+        Assert.True(later.isMoving);
+        Assert.True(game.RunUntil(() => later.GetGridPosition() == new Cell(0, 3)));
+        Assert.Equal(Vector3.One, stripe.Transform.LocalScale);
+        Assert.Equal(placed, stripe.Transform.Position);
+
+        game.RunFor(1.5f);
+        Assert.Equal(Vector3.Zero, stripe.Transform.LocalScale);
+        // The pivot went to the far edge, the painted strip stayed where it was.
+        Assert.Equal(placed + new Vector3(0, 0, 0.5f), stripe.Transform.Position);
+
+        stripe.Destroy(Direction.Up).Forget();
+        game.RunFor(1.5f);
+        Assert.Equal(Vector3.Zero, stripe.Transform.LocalScale);
+        Assert.Equal(placed + new Vector3(0, 0, 0.5f), stripe.Transform.Position);
+    }
+
+    [Fact]
+    public void A_spawner_releases_exactly_one_frame_after_the_grass_is_destroyed_and_two_destroyed_in_one_frame_release_one()
+    {
+        using var game = new BoardGame(BoardFixture.Parse(
+        [
+            "R   .   .   .",
+            ".   B   .   .",
+            "R^  B^  .   .",
+            ".   .   .   S^",
+        ], GameColor.Red, GameColor.Blue).WithQueue(3, 0, GameColor.Red, GameColor.Red)).Settle();
+        var spawner = (Spawner)game.ItemAt(3, 0)!;
+        var destroyed = new List<int>();
+        void Record() => destroyed.Add(game.Frame);
+        Grass.OnGrassDestroyed += Record;
+        try
+        {
+            // The red cutter's first cell is empty: its first cut ends in the same frame as the blue cutter's.
+            game.Tap(0, 1).Step(BoardGame.FramesOf(game.Parameters.cutterMovementDuration) - 1).Tap(1, 1);
+            Assert.True(game.RunUntil(() => destroyed.Count > 0));
+            var frame = destroyed[0];
+            Assert.Equal("2", spawner.counter!.Text);
+            Assert.Null(game.ItemAt(3, 1));
+
+            game.Step();
+            Assert.Equal([frame, frame], destroyed);
+            Assert.IsType<Grass>(game.ItemAt(3, 1));
+            Assert.Equal("1", spawner.counter.Text);
+            game.RunFor(1f);
+            Assert.Equal("1", spawner.counter.Text);
+        }
+        finally
+        {
+            Grass.OnGrassDestroyed -= Record;
+        }
+    }
+
+    [Fact]
+    public void A_locked_grass_a_spawner_releases_joins_the_lock_table_and_a_key_cut_after_that_opens_it()
+    {
+        var level = BoardFixture.Parse(
+        [
+            "B    .   Sv  Y",
+            "B*1  .   .   Y",
+            "B    .   .   Y",
+            "B^   .   .   Y^",
+            ".    .   .   .",
+        ], GameColor.Yellow, GameColor.Blue, GameColor.Red);
+        level.SetSpawnerQueueCell(0, GameColor.Red, 1, -1, 2, 4);
+        using var game = new BoardGame(level).Settle();
+        var spawner = (Spawner)game.ItemAt(2, 4)!;
+        var locked = spawner.itemsToSpawn.Single();
+        var key = game.GrassAt(0, 3)!;
+        Assert.Empty(game.Grid.lockedGrasses);
+        // Its lock still waits in the spawner, yet the key shows that lock's colour.
+        Assert.Same(game.Board.Catalogs.GameColors.grassLockKeyMaterials[(int)GameColor.Red],
+            key.FeatureOf(GrassFeatureType.Key)!.renderer!.SharedMaterial);
+
+        game.Tap(3, 1);
+        Assert.True(game.RunUntil(() => game.ItemAt(2, 3) == locked));
+        Assert.Same(locked, game.Grid.lockedGrasses[1]);
+        Assert.True(locked.IsLocked());
+
+        game.Tap(0, 1);
+        Assert.True(game.RunUntil(() => !locked.IsLocked()));
+        Assert.Empty(game.Grid.lockedGrasses);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_released_lock_whose_id_is_taken_fails_as_a_duplicate_would_at_the_start()
+    {
+        var level = BoardFixture.Parse(
+        [
+            "R@1  .   Sv",
+            "R    .   .",
+            "R^   .   .",
+            ".    .   .",
+        ], GameColor.Red);
+        level.WithQueue(2, 3, GameColor.Red);
+        // The level check refuses this level; the queued grass takes the board's lock id once built.
+        using var game = new BoardGame(level, configure: world =>
+            world.FindFirst<Spawner>(includeInactive: true)!.itemsToSpawn[0].lockId = 1).Settle();
+
+        game.Tap(0, 1);
+        Assert.True(game.RunUntil(() => game.Errors.Count > 0));
+        Assert.Contains("An item with the same key has already been added. Key: 1", game.Errors[0]);
     }
 }

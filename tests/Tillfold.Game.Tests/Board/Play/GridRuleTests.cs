@@ -70,4 +70,41 @@ public class GridRuleTests
         Assert.True(game.Grid.CanAllCuttersMove());
         Assert.Equal(["----> check", "----> true 1"], game.World.Console.Lines.Select(l => l.Text));
     }
+
+    [Theory]
+    [InlineData("#", false, true)] // a tap against a wall
+    [InlineData("#", true, true)] // a move that ends against a wall, its colour still beyond it
+    [InlineData("Sv", false, true)]
+    [InlineData("B", true, false)] // grass of another colour stops it without sparks
+    public void A_cutter_stopped_by_a_piece_bumps_it_and_sparks_fly_off_walls_and_spawners(string blocker, bool moving, bool sparks)
+    {
+        var level = BoardFixture.Parse(
+        [
+            "R   R  R",
+            $"{(moving ? blocker : "R")}  .  .",
+            $"{(moving ? "R" : blocker)}  .  .",
+            "R^  .  .",
+            ".   .  .",
+        ], GameColor.Red);
+        if (blocker == "Sv") level.WithQueue(0, 2, GameColor.Blue);
+        using var game = new BoardGame(level).Settle();
+        var cutter = game.CutterAt(0, 1);
+        var stopsAt = new Cell(0, moving ? 2 : 1);
+
+        game.Tap(cutter);
+        var farthest = float.MinValue;
+        var sparked = false;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Step();
+            farthest = MathF.Max(farthest, cutter.Transform.Position.Z - game.Grid.GridSpaceToWorldSpace(stopsAt).Z);
+            sparked |= cutter.cutterCollisionParticle0!.IsPlaying;
+        }
+
+        Assert.Equal(stopsAt, cutter.GetGridPosition());
+        // Pushed toward the piece by about the bump amount (the frame after the push already turns back), then back.
+        Assert.InRange(farthest, game.Parameters.cutterCollisionMovementAmount * 0.8f, game.Parameters.cutterCollisionMovementAmount + 1e-4f);
+        Assert.Equal(sparks, sparked);
+        Assert.Equal(game.Grid.GridSpaceToWorldSpace(stopsAt), cutter.Transform.Position);
+    }
 }

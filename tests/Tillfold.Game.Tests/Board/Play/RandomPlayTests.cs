@@ -1,6 +1,8 @@
 using System.Numerics;
 using _Tillfold.Catalogs;
 using _Tillfold.Scripts.Runtime.Items;
+using _Tillfold.Scripts.Runtime.LevelCreator;
+using _Tillfold.Scripts.Runtime.Managers;
 using _Tillfold.Scripts.Runtime.Managers.GameManager;
 using _Tillfold.Scripts.Runtime.UI.UIElements;
 using Xunit.Abstractions;
@@ -32,7 +34,7 @@ public class RandomPlayTests(ITestOutputHelper output)
         Assert.True(taps > 100 * SeedsPerLevel, $"only {taps} taps reached the board");
     }
 
-    /// <summary>Every kind of piece on one small board, with few slots, so that levels are lost as often as won.</summary>
+    /// <summary>Every kind of piece on one small board (stripes, a spawner and a wall among them), with few slots, so that levels are lost as often as won.</summary>
     [Fact]
     public void Random_taps_never_break_a_crowded_board()
     {
@@ -47,8 +49,18 @@ public class RandomPlayTests(ITestOutputHelper output)
                 "R^  B^   G^   .   Y^  .",
                 ".   .    .    .   .   .",
             ], GameColor.Red, GameColor.Blue, GameColor.Yellow, GameColor.Green).WithQueue(4, 3, GameColor.Yellow, GameColor.Red, GameColor.Blue),
-                new { matchAreaCount = 3 }));
+                new { matchAreaCount = 3 }, Stripes()));
         output.WriteLine($"crowded board: {taps} taps");
+    }
+
+    // Crossing stripes on empty cells and under grass, on the cutters' ways and off them.
+    private static LevelSceneDescription Stripes()
+    {
+        var description = new LevelSceneDescription();
+        foreach (var (x, y, horizontal) in new[] { (2, 2, false), (2, 2, true), (0, 0, false), (3, 1, true), (4, 1, false), (1, 3, false), (5, 2, true) })
+            description.stripes.Add(new LevelSceneDescription.StripeSettings
+                { gridPosition = new Cell(x, y), color = GameColor.Pink, isHorizontal = horizontal });
+        return description;
     }
 
     // The in-level display's settings and restart buttons would leave the board under test.
