@@ -93,6 +93,21 @@ public class ButtonAnimationTests
     }
 
     [Fact]
+    public void The_idle_pulse_ends_with_its_button()
+    {
+        var (host, button, _) = ButtonScene();
+        using var _ = host;
+        button.GetComponent<UIButtonAnimations>()!.PlayLoopAnimation();
+        host.RunFor(0.5f);
+
+        Tillfold.Engine.Component.Destroy(button.GameObject);
+        host.Step();
+        host.RunFor(2f);
+
+        Assert.Equal(0, host.World.Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void The_configs_are_records_with_value_equality_and_readable_text()
     {
         var down = new UIButtonAnimations.PointerDownAnimationConfig();

@@ -33,7 +33,8 @@ public class UIButtonAnimations : Component
     {
         loopSequence = Sequence.Create();
         loopSequence.Append(Transform.ScaleTo(scaleLoopConfig.targetScale, scaleLoopConfig.speed).SetEase(scaleLoopConfig.ease));
-        loopSequence.SetLoops(-1, LoopType.Yoyo);
+        // Endless: without the link it would outlive the button, only its dead member dropping out.
+        loopSequence.SetLoops(-1, LoopType.Yoyo).SetLink(GameObject);
     }
 
     public void StopLoopAnimation() => loopSequence?.Kill();
