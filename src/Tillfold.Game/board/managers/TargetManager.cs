@@ -117,11 +117,11 @@ public class TargetManager : Component
             activeTarget = targets[0];
             targets.RemoveAt(0);
             if (matchPosition != null) activeTarget.Move(matchPosition.Position).Forget();
-            DebugCustomizer.Log(this, "Moving active target to match position: " + activeTarget, LogStyles.LightBlueStyle);
+            DebugCustomizer.Log(this, $"Moving active target to match position: {activeTarget}", LogStyles.LightBlueStyle);
             if (targets.Count > 0)
             {
                 if (waitPosition != null) targets[0].Move(waitPosition.Position).Forget();
-                DebugCustomizer.Log(this, "Moving next target to wait position: " + targets[0], LogStyles.LightBlueStyle);
+                DebugCustomizer.Log(this, $"Moving next target to wait position: {targets[0]}", LogStyles.LightBlueStyle);
             }
             return;
         }
@@ -140,13 +140,13 @@ public class TargetManager : Component
 
     public void GetItemToActiveTargetLogic(GrassBale grassBale)
     {
-        DebugCustomizer.Log(this, "Getting item to active target logic. Active Target: " + activeTarget, LogStyles.RedStyle);
+        DebugCustomizer.Log(this, $"Getting item to active target logic. Active Target: {activeTarget}", LogStyles.RedStyle);
         activeTarget!.GetGrassBaleLogic(grassBale);
     }
 
     public void GetItemToActiveTargetAnimation(GrassBale grassBale, bool isMovingFromMatchArea)
     {
-        DebugCustomizer.Log(this, "Getting item to active target animation. Grass Bale: " + grassBale, LogStyles.GreenStyle);
+        DebugCustomizer.Log(this, $"Getting item to active target animation. Grass Bale: {grassBale}", LogStyles.GreenStyle);
         activeTarget!.GetGrassBaleAnimation(grassBale, isMovingFromMatchArea).Forget();
     }
 
