@@ -24,6 +24,10 @@ public sealed class World
     private readonly List<GameObject> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly List<Component> batchCreated = new();
+    // Callbacks may change what they walk over, so the walks go over copies; the copies are reused, since pieces
+    // are shown and hidden while the board plays. Each nested walk takes its own.
+    private readonly Stack<List<Component>> componentSnapshots = new();
+    private readonly Stack<List<Transform>> childSnapshots = new();
     private int batchDepth;
     private bool quitting;
 
@@ -188,18 +192,48 @@ public sealed class World
         void Defer(GameObject node)
         {
             batchCreated.AddRange(node.Components);
-            foreach (var child in node.Transform.Children) Defer(child.GameObject);
+            for (var i = 0; i < node.Transform.ChildCount; i++) Defer(node.Transform.GetChild(i).GameObject);
         }
 
         void Visit(GameObject node)
         {
-            foreach (var component in node.Components.ToList())
+            var components = SnapshotComponents(node);
+            foreach (var component in components)
             {
                 if (node.ActiveInHierarchy && !component.IsCreated) TryCreate(component);
                 else RefreshEnabled(component);
             }
-            foreach (var child in node.Transform.Children.ToList()) Visit(child.GameObject);
+            Release(components);
+            var children = SnapshotChildren(node);
+            foreach (var child in children) Visit(child.GameObject);
+            Release(children);
         }
+    }
+
+    private List<Component> SnapshotComponents(GameObject node)
+    {
+        var list = componentSnapshots.Count > 0 ? componentSnapshots.Pop() : new List<Component>();
+        list.AddRange(node.Components);
+        return list;
+    }
+
+    private List<Transform> SnapshotChildren(GameObject node)
+    {
+        var list = childSnapshots.Count > 0 ? childSnapshots.Pop() : new List<Transform>();
+        for (var i = 0; i < node.Transform.ChildCount; i++) list.Add(node.Transform.GetChild(i));
+        return list;
+    }
+
+    private void Release(List<Component> list)
+    {
+        list.Clear();
+        componentSnapshots.Push(list);
+    }
+
+    private void Release(List<Transform> list)
+    {
+        list.Clear();
+        childSnapshots.Push(list);
     }
 
     public void Destroy(GameObject gameObject)
@@ -324,8 +358,12 @@ public sealed class World
     private void DestroyNow(GameObject gameObject)
     {
         if (!gameObject.IsAlive) return;
-        foreach (var child in gameObject.Transform.Children.ToList()) DestroyNow(child.GameObject);
-        foreach (var component in gameObject.Components.ToList()) DestroyComponentNow(component);
+        var children = SnapshotChildren(gameObject);
+        foreach (var child in children) DestroyNow(child.GameObject);
+        Release(children);
+        var components = SnapshotComponents(gameObject);
+        foreach (var component in components) DestroyComponentNow(component);
+        Release(components);
         // A destroy callback may have made children under this very object; they go with it.
         while (gameObject.Transform.ChildCount > 0) DestroyNow(gameObject.Transform.GetChild(0).GameObject);
         gameObject.IsAlive = false;
