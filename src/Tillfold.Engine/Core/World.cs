@@ -29,6 +29,7 @@ public sealed class World
     private readonly Stack<List<Component>> componentSnapshots = new();
     private readonly Stack<List<Transform>> childSnapshots = new();
     private int batchDepth;
+    private bool destroyedSinceSweep;
     private bool quitting;
 
     public World(WorldOptions? options = null)
@@ -294,7 +295,12 @@ public sealed class World
             Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
             FlushDestroys();
             Scenes.ApplyPendingLoad();
-            components.RemoveAll(c => c.IsDestroyed);
+            // The sweep walks every component, so it runs only in frames that destroyed one.
+            if (destroyedSinceSweep)
+            {
+                destroyedSinceSweep = false;
+                components.RemoveAll(static c => c.IsDestroyed);
+            }
         }
         finally
         {
@@ -381,6 +387,7 @@ public sealed class World
             Guard(component.OnDisable, component);
         }
         component.IsDestroyed = true;
+        destroyedSinceSweep = true;
         component.CancelLifetime();
         if (component.IsCreated) Guard(component.OnDestroy, component);
         component.GameObject.RemoveComponentInternal(component);
