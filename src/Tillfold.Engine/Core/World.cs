@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using Tillfold.Engine.Analytics;
 using Tillfold.Engine.Assets;
 using Tillfold.Engine.Audio;
@@ -28,6 +30,11 @@ public sealed class World
     // are shown and hidden while the board plays. Each nested walk takes its own.
     private readonly Stack<List<Component>> componentSnapshots = new();
     private readonly Stack<List<Transform>> childSnapshots = new();
+    // Subsets of the components, in the same order: those that still have to start, and those whose type has an
+    // update to run, so a frame does not walk every mesh and transform to find the few with work.
+    private readonly List<Component> unstarted = new();
+    private readonly List<Component> updating = new();
+    private static readonly ConcurrentDictionary<Type, bool> HasUpdate = new();
     private int batchDepth;
     private bool destroyedSinceSweep;
     private bool quitting;
@@ -155,6 +162,8 @@ public sealed class World
         component.GameObject = gameObject;
         gameObject.AddComponentInternal(component);
         components.Add(component);
+        unstarted.Add(component);
+        if (HasUpdate.GetOrAdd(component.GetType(), static type => OverridesUpdate(type))) updating.Add(component);
         if (batchDepth > 0) batchCreated.Add(component);
         else TryCreate(component);
         return component;
@@ -300,6 +309,8 @@ public sealed class World
             {
                 destroyedSinceSweep = false;
                 components.RemoveAll(static c => c.IsDestroyed);
+                unstarted.RemoveAll(static c => c.IsDestroyed);
+                updating.RemoveAll(static c => c.IsDestroyed);
             }
         }
         finally
@@ -312,11 +323,13 @@ public sealed class World
     private void RunStarts()
     {
         // A component added by a start callback starts in this same pass.
-        for (var i = 0; i < components.Count; i++)
+        var started = false;
+        for (var i = 0; i < unstarted.Count; i++)
         {
-            var component = components[i];
+            var component = unstarted[i];
             if (component.IsStarted || !component.IsCreated || !component.IsActiveAndEnabled) continue;
             component.IsStarted = true;
+            started = true;
             try
             {
                 component.OnStart();
@@ -326,15 +339,30 @@ public sealed class World
                 LogFault(component, exception);
             }
         }
+        if (started) unstarted.RemoveAll(static c => c.IsStarted);
+    }
+
+    private static bool OverridesUpdate(Type type)
+    {
+        try
+        {
+            return type.GetMethod(nameof(Component.OnUpdate), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+                Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        }
+        catch (AmbiguousMatchException)
+        {
+            // A type that hides the update with one of its own: call it, to be safe.
+            return true;
+        }
     }
 
     private void RunUpdates()
     {
         // Called directly rather than through Guard: a method group would allocate a delegate per component per frame.
-        var count = components.Count;
+        var count = updating.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = components[i];
+            var component = updating[i];
             if (!component.IsStarted || !component.IsActiveAndEnabled) continue;
             try
             {
