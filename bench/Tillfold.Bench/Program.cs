@@ -21,7 +21,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "--child") return Child(args[1..]);
         if (args.Length > 0 && args[0] == "--allocations")
         {
-            AllocationProbe.Run(int.Parse(args[1]), 20_000, args.Contains("--taps"));
+            AllocationProbe.Run(int.Parse(args[1]), Value(args, "--frames") is { } n ? int.Parse(n) : 20_000, args.Contains("--taps"));
             return 0;
         }
         if (args.Length > 0 && args[0] == "--shapes")

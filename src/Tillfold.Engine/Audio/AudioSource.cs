@@ -39,7 +39,8 @@ public sealed class AudioSource : Component
         get
         {
             var now = World.Time.RealtimeSinceStartup;
-            voices.RemoveAll(v => v.EndsAt <= now);
+            for (var i = voices.Count - 1; i >= 0; i--)
+                if (voices[i].EndsAt <= now) voices.RemoveAt(i);
             return voices.Count > 0;
         }
     }
@@ -75,7 +76,8 @@ public sealed class AudioSource : Component
     private void StopVoice(long id)
     {
         World.Audio.Stop(id);
-        voices.RemoveAll(v => v.Id == id);
+        for (var i = voices.Count - 1; i >= 0; i--)
+            if (voices[i].Id == id) voices.RemoveAt(i);
     }
 
     private readonly record struct Voice(long Id, float EndsAt);

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using Tillfold.Engine.Analytics;
 using Tillfold.Engine.Assets;
 using Tillfold.Engine.Audio;
@@ -24,7 +26,17 @@ public sealed class World
     private readonly List<GameObject> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly List<Component> batchCreated = new();
+    // Callbacks may change what they walk over, so the walks go over copies; the copies are reused, since pieces
+    // are shown and hidden while the board plays. Each nested walk takes its own.
+    private readonly Stack<List<Component>> componentSnapshots = new();
+    private readonly Stack<List<Transform>> childSnapshots = new();
+    // Subsets of the components, in the same order: those that still have to start, and those whose type has an
+    // update to run, so a frame does not walk every mesh and transform to find the few with work.
+    private readonly List<Component> unstarted = new();
+    private readonly List<Component> updating = new();
+    private static readonly ConcurrentDictionary<Type, bool> HasUpdate = new();
     private int batchDepth;
+    private bool destroyedSinceSweep;
     private bool quitting;
 
     public World(WorldOptions? options = null)
@@ -150,6 +162,8 @@ public sealed class World
         component.GameObject = gameObject;
         gameObject.AddComponentInternal(component);
         components.Add(component);
+        unstarted.Add(component);
+        if (HasUpdate.GetOrAdd(component.GetType(), static type => OverridesUpdate(type))) updating.Add(component);
         if (batchDepth > 0) batchCreated.Add(component);
         else TryCreate(component);
         return component;
@@ -188,18 +202,48 @@ public sealed class World
         void Defer(GameObject node)
         {
             batchCreated.AddRange(node.Components);
-            foreach (var child in node.Transform.Children) Defer(child.GameObject);
+            for (var i = 0; i < node.Transform.ChildCount; i++) Defer(node.Transform.GetChild(i).GameObject);
         }
 
         void Visit(GameObject node)
         {
-            foreach (var component in node.Components.ToList())
+            var components = SnapshotComponents(node);
+            foreach (var component in components)
             {
                 if (node.ActiveInHierarchy && !component.IsCreated) TryCreate(component);
                 else RefreshEnabled(component);
             }
-            foreach (var child in node.Transform.Children.ToList()) Visit(child.GameObject);
+            Release(components);
+            var children = SnapshotChildren(node);
+            foreach (var child in children) Visit(child.GameObject);
+            Release(children);
         }
+    }
+
+    private List<Component> SnapshotComponents(GameObject node)
+    {
+        var list = componentSnapshots.Count > 0 ? componentSnapshots.Pop() : new List<Component>();
+        list.AddRange(node.Components);
+        return list;
+    }
+
+    private List<Transform> SnapshotChildren(GameObject node)
+    {
+        var list = childSnapshots.Count > 0 ? childSnapshots.Pop() : new List<Transform>();
+        for (var i = 0; i < node.Transform.ChildCount; i++) list.Add(node.Transform.GetChild(i));
+        return list;
+    }
+
+    private void Release(List<Component> list)
+    {
+        list.Clear();
+        componentSnapshots.Push(list);
+    }
+
+    private void Release(List<Transform> list)
+    {
+        list.Clear();
+        childSnapshots.Push(list);
     }
 
     public void Destroy(GameObject gameObject)
@@ -260,7 +304,14 @@ public sealed class World
             Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
             FlushDestroys();
             Scenes.ApplyPendingLoad();
-            components.RemoveAll(c => c.IsDestroyed);
+            // The sweep walks every component, so it runs only in frames that destroyed one.
+            if (destroyedSinceSweep)
+            {
+                destroyedSinceSweep = false;
+                components.RemoveAll(static c => c.IsDestroyed);
+                unstarted.RemoveAll(static c => c.IsDestroyed);
+                updating.RemoveAll(static c => c.IsDestroyed);
+            }
         }
         finally
         {
@@ -272,11 +323,13 @@ public sealed class World
     private void RunStarts()
     {
         // A component added by a start callback starts in this same pass.
-        for (var i = 0; i < components.Count; i++)
+        var started = false;
+        for (var i = 0; i < unstarted.Count; i++)
         {
-            var component = components[i];
+            var component = unstarted[i];
             if (component.IsStarted || !component.IsCreated || !component.IsActiveAndEnabled) continue;
             component.IsStarted = true;
+            started = true;
             try
             {
                 component.OnStart();
@@ -286,15 +339,30 @@ public sealed class World
                 LogFault(component, exception);
             }
         }
+        if (started) unstarted.RemoveAll(static c => c.IsStarted);
+    }
+
+    private static bool OverridesUpdate(Type type)
+    {
+        try
+        {
+            return type.GetMethod(nameof(Component.OnUpdate), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+                Type.EmptyTypes)?.DeclaringType != typeof(Component);
+        }
+        catch (AmbiguousMatchException)
+        {
+            // A type that hides the update with one of its own: call it, to be safe.
+            return true;
+        }
     }
 
     private void RunUpdates()
     {
         // Called directly rather than through Guard: a method group would allocate a delegate per component per frame.
-        var count = components.Count;
+        var count = updating.Count;
         for (var i = 0; i < count; i++)
         {
-            var component = components[i];
+            var component = updating[i];
             if (!component.IsStarted || !component.IsActiveAndEnabled) continue;
             try
             {
@@ -324,8 +392,12 @@ public sealed class World
     private void DestroyNow(GameObject gameObject)
     {
         if (!gameObject.IsAlive) return;
-        foreach (var child in gameObject.Transform.Children.ToList()) DestroyNow(child.GameObject);
-        foreach (var component in gameObject.Components.ToList()) DestroyComponentNow(component);
+        var children = SnapshotChildren(gameObject);
+        foreach (var child in children) DestroyNow(child.GameObject);
+        Release(children);
+        var components = SnapshotComponents(gameObject);
+        foreach (var component in components) DestroyComponentNow(component);
+        Release(components);
         // A destroy callback may have made children under this very object; they go with it.
         while (gameObject.Transform.ChildCount > 0) DestroyNow(gameObject.Transform.GetChild(0).GameObject);
         gameObject.IsAlive = false;
@@ -343,6 +415,7 @@ public sealed class World
             Guard(component.OnDisable, component);
         }
         component.IsDestroyed = true;
+        destroyedSinceSweep = true;
         component.CancelLifetime();
         if (component.IsCreated) Guard(component.OnDestroy, component);
         component.GameObject.RemoveComponentInternal(component);

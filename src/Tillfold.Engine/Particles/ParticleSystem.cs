@@ -105,6 +105,8 @@ public sealed class ParticleSystem : Component
     {
         count = Math.Min(count, MaxParticles - particles.Count);
         if (count <= 0) return;
+        // Sized once for what a play keeps alive, rather than doubled up from four as the first plays fill it.
+        if (particles.Capacity == 0) particles.Capacity = Math.Min(MaxParticles, Math.Max(count, ExpectedAlive()));
         var rotation = Transform.Rotation;
         var axis = Direction.LengthSquared() < 1e-12f ? Vector3.UnitY : Vector3.Normalize(Direction);
         for (var i = 0; i < count; i++)
@@ -181,6 +183,13 @@ public sealed class ParticleSystem : Component
             particle.Position += velocity * deltaTime;
             particle.Size = SizeAt(particle);
         }
+    }
+
+    private int ExpectedAlive()
+    {
+        var lifetime = Math.Max(StartLifetime.Min, StartLifetime.Max);
+        var perPlay = BurstCount + RateOverTime * Math.Min(lifetime, Looping ? lifetime : Math.Max(Duration, 0f));
+        return (int)Math.Min(int.MaxValue / 2f, MathF.Ceiling(perPlay));
     }
 
     private float SizeAt(in Particle particle) =>

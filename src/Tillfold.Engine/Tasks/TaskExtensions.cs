@@ -17,9 +17,16 @@ public static class TaskExtensions
             Report(task, scheduler, context);
             return;
         }
-        task.ContinueWith(t => Report(t, scheduler, context), CancellationToken.None,
-            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        // A static continuation with its state: no closure or delegate per call.
+        object? state = context == null ? scheduler : new Forgotten(scheduler, context);
+        task.ContinueWith(static (t, state) =>
+            {
+                if (state is Forgotten forgotten) Report(t, forgotten.Scheduler, forgotten.Context);
+                else Report(t, state as FrameScheduler, null);
+            }, state, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
+
+    private sealed record Forgotten(FrameScheduler? Scheduler, object Context);
 
     private static void Report(Task task, FrameScheduler? scheduler, object? context)
     {

@@ -17,8 +17,7 @@ public static class MaterialTweens
         material.ColorTo(ShaderProperty.ToId(property), end, duration);
 
     public static Tween ColorTo(this Material material, int property, Color end, float duration) =>
-        Bind(Tween.To(() => material.GetColor(property), c => material.SetColor(property, c), end, duration), material,
-            property);
+        Bind(new MaterialTween(material, property, MaterialTween.Kind.Color, MaterialTween.FromColor(end), duration), material);
 
     /// <summary>Tweens the alpha of the main colour.</summary>
     public static Tween FadeTo(this Material material, float alpha, float duration) =>
@@ -28,31 +27,23 @@ public static class MaterialTweens
         material.FadeTo(ShaderProperty.ToId(property), alpha, duration);
 
     public static Tween FadeTo(this Material material, int property, float alpha, float duration) =>
-        Bind(Tween.To(() => material.GetColor(property).A,
-            a => material.SetColor(property, material.GetColor(property).WithAlpha(a)), alpha, duration), material,
-            property, ".a");
+        Bind(new MaterialTween(material, property, MaterialTween.Kind.Alpha, new Vector4(alpha, 0f, 0f, 0f), duration), material);
 
     public static Tween FloatTo(this Material material, string property, float end, float duration) =>
         material.FloatTo(ShaderProperty.ToId(property), end, duration);
 
     public static Tween FloatTo(this Material material, int property, float end, float duration) =>
-        Bind(Tween.To(() => material.GetFloat(property), v => material.SetFloat(property, v), end, duration), material,
-            property);
+        Bind(new MaterialTween(material, property, MaterialTween.Kind.Float, new Vector4(end, 0f, 0f, 0f), duration), material);
 
     public static Tween VectorTo(this Material material, string property, Vector4 end, float duration) =>
         material.VectorTo(ShaderProperty.ToId(property), end, duration);
 
     public static Tween VectorTo(this Material material, int property, Vector4 end, float duration) =>
-        Bind(Tween.To(() => material.GetVector(property), v => material.SetVector(property, v), end, duration), material,
-            property);
+        Bind(new MaterialTween(material, property, MaterialTween.Kind.Vector, end, duration), material);
 
     /// <summary>Kills every running tween of the material where it stands.</summary>
     public static void KillTweens(this Material material) => World.Current.Tweens.Kill(material);
 
-    private static Tween Bind(Tween tween, Material material, int property, string part = "")
-    {
-        tween.Target = material;
-        tween.Property = $"{property}{part}";
-        return material.Owner is { } owner ? tween.SetLink(owner) : tween;
-    }
+    private static Tween Bind(Tween tween, Material material) =>
+        material.Owner is { } owner ? tween.SetLink(owner) : tween;
 }

@@ -72,7 +72,8 @@ public sealed class Sequence : Tween
 
         tween.Owner = this;
         tween.StartInOwner = start;
-        var index = members.FindLastIndex(m => m.StartInOwner <= start) + 1;
+        var index = members.Count;
+        while (index > 0 && members[index - 1].StartInOwner > start) index--;
         members.Insert(index, tween);
         if (joinable) lastStart = start;
         Refresh();

@@ -71,6 +71,48 @@ public class LifecycleTests
         Assert.Equal(["start child", "update child"], events);
     }
 
+    private class Ticker : Component
+    {
+        public List<string> Log { get; set; } = new();
+        public string Label { get; set; } = "";
+        protected internal override void OnUpdate() => Log.Add(Label);
+    }
+
+    private sealed class InheritedTicker : Ticker;
+
+    private sealed class Idle : Component;
+
+    [Fact]
+    public void Updates_run_in_creation_order_for_every_enabled_component_with_an_update_of_its_own_or_inherited()
+    {
+        var log = new List<string>();
+        using var host = HostWith((0, _ => { }));
+        host.Start();
+        var tickers = new List<Ticker>();
+        foreach (var label in new[] { "a", "b", "c", "d" })
+        {
+            var gameObject = host.World.CreateObject(label);
+            gameObject.AddComponent<Idle>();
+            Ticker ticker = label is "b" or "d" ? gameObject.AddComponent<InheritedTicker>() : gameObject.AddComponent<Ticker>();
+            ticker.Label = label;
+            ticker.Log = log;
+            tickers.Add(ticker);
+        }
+        host.Step();
+        Assert.Equal(["a", "b", "c", "d"], log);
+
+        log.Clear();
+        host.World.Destroy(tickers[1].GameObject);
+        tickers[2].Enabled = false;
+        host.Step(2);
+        Assert.Equal(["a", "b", "d", "a", "d"], log); // a destroy takes effect at the end of the frame
+
+        log.Clear();
+        tickers[2].Enabled = true;
+        host.Step();
+        Assert.Equal(["a", "c", "d"], log);
+    }
+
     [Fact]
     public void Destroy_is_deferred_to_the_end_of_the_frame_and_harmless_twice()
     {

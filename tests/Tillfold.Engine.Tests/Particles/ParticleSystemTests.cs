@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tillfold.Engine.Hosting;
 using Tillfold.Engine.Particles;
 using Tillfold.Engine.Rendering;
@@ -35,6 +36,26 @@ public class ParticleSystemTests
 
         Assert.Equal(expected, system.ParticleCount);
         Assert.True(system.IsPlaying);
+    }
+
+    [Fact]
+    public void A_first_play_takes_its_particle_buffer_in_one_piece()
+    {
+        var (host, system) = NewSystem(s =>
+        {
+            s.BurstCount = 40;
+            s.RateOverTime = 60f;
+            s.StartLifetime = new FloatRange(0.5f, 1f);
+            s.Duration = 2f;
+        });
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        system.Play();
+        host.Step(50);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Up to some 70 live at once: doubling up from four would take 4 + 8 + ... + 128 particles' worth.
+        Assert.InRange(system.ParticleCount, 41, 100);
+        Assert.True(bytes < 160 * Unsafe.SizeOf<Particle>(), $"{bytes} bytes");
     }
 
     [Fact]

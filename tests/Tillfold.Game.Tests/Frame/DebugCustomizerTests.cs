@@ -42,4 +42,31 @@ public class DebugCustomizerTests
 
         Assert.Empty(game.World.Console.Lines);
     }
+
+    [Fact]
+    public void An_interpolated_line_formats_its_values_only_when_it_prints()
+    {
+        using var game = new GameHost();
+        var value = new CountsFormatting();
+        DebugCustomizer.Log(null, $"quiet {value}", LogStyles.GreenStyle);
+        DebugCustomizer.LogWarning(null, $"quiet {value}", LogStyles.RedStyle);
+        DebugCustomizer.LogError(null, $"quiet {value}", LogStyles.RedStyle);
+        Assert.Equal(0, value.Formatted);
+        Assert.Empty(game.World.Console.Lines);
+
+        DebugCustomizer.Log(null, $"loud {value}", new LogStyle(Color.White, size: 0), willLogToConsole: true);
+        Assert.Equal(1, value.Formatted);
+        Assert.Equal("<color=#FFFFFFFF>loud counted |> </color>", Assert.Single(game.World.Console.Lines).Text);
+    }
+
+    private sealed class CountsFormatting
+    {
+        public int Formatted { get; private set; }
+
+        public override string ToString()
+        {
+            Formatted++;
+            return "counted";
+        }
+    }
 }

@@ -226,7 +226,7 @@ public class GridManager : Component
     public void RemoveLockedGrass(int keyId)
     {
         if (!lockedGrasses.Remove(keyId)) throw new InvalidOperationException("Key id not found in lock dictionary: " + keyId);
-        DebugCustomizer.Log(this, "Grass unlocked with key id: " + keyId, LogStyles.GreenStyle);
+        DebugCustomizer.Log(this, $"Grass unlocked with key id: {keyId}", LogStyles.GreenStyle);
     }
 
     public void TryRemoveHiddenGrass(Cell gridPosition)

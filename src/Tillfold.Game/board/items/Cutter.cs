@@ -97,18 +97,18 @@ public partial class Cutter : Component, IPositionMappable
         var flags = ComputeMoveFlags(whileMoving: false);
         if (flags.CanMove)
         {
-            DebugCustomizer.Log(this, "Can move to: " + (gridPosition + direction.ToCellOffset()), LogStyles.GreenStyle);
+            DebugCustomizer.Log(this, $"Can move to: {(gridPosition + direction.ToCellOffset())}", LogStyles.GreenStyle);
             Move(flags.canSendToTarget, flags.canSendToMatchArea, flags.isNextPositionEmpty, flags.isNextCutterPositionValid,
                 flags.canCutterBeDestroyed).Forget();
             return true;
         }
 
         DebugCustomizer.Log(this, "Can not move", LogStyles.RedStyle);
-        DebugCustomizer.Log(this, "Can send to target: " + flags.canSendToTarget, LogStyles.LightBlueStyle);
-        DebugCustomizer.Log(this, "Can send to match area: " + flags.canSendToMatchArea, LogStyles.LightBlueStyle);
-        DebugCustomizer.Log(this, "Is next position empty: " + flags.isNextPositionEmpty, LogStyles.LightBlueStyle);
-        DebugCustomizer.Log(this, "Is next cutter position valid: " + flags.isNextCutterPositionValid, LogStyles.LightBlueStyle);
-        DebugCustomizer.Log(this, "Can cutter be destroyed: " + flags.canCutterBeDestroyed, LogStyles.LightBlueStyle);
+        DebugCustomizer.Log(this, $"Can send to target: {flags.canSendToTarget}", LogStyles.LightBlueStyle);
+        DebugCustomizer.Log(this, $"Can send to match area: {flags.canSendToMatchArea}", LogStyles.LightBlueStyle);
+        DebugCustomizer.Log(this, $"Is next position empty: {flags.isNextPositionEmpty}", LogStyles.LightBlueStyle);
+        DebugCustomizer.Log(this, $"Is next cutter position valid: {flags.isNextCutterPositionValid}", LogStyles.LightBlueStyle);
+        DebugCustomizer.Log(this, $"Can cutter be destroyed: {flags.canCutterBeDestroyed}", LogStyles.LightBlueStyle);
         if (!Grid.CanAllCuttersMove()) Grid.FailLevelWithDelay(true).Forget();
         Grid.TryRemoveHiddenGrass(gridPosition);
         PlayCollisionAnimation().Forget();
@@ -158,7 +158,7 @@ public partial class Cutter : Component, IPositionMappable
         {
             var next = gridPosition + direction.ToCellOffset();
             var targetPoint = grid.GridSpaceToWorldSpace(next);
-            DebugCustomizer.Log(this, "Moving to: " + next, LogStyles.GreenStyle);
+            DebugCustomizer.Log(this, $"Moving to: {next}", LogStyles.GreenStyle);
 
             if (grid.itemPositionMap.TryGetItem(next, out var item))
             {
@@ -306,7 +306,7 @@ public partial class Cutter : Component, IPositionMappable
         var grid = Grid;
         isMovingOutOfGridAutomatically = true;
         grid.cutters.Remove(this);
-        DebugCustomizer.Log(this, "Leaving grid: " + this, LogStyles.RedStyle);
+        DebugCustomizer.Log(this, $"Leaving grid: {this}", LogStyles.RedStyle);
         isBlockedToClickForTutorial = true;
         var exit = ExitCell();
 

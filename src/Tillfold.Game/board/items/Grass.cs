@@ -203,7 +203,7 @@ public class Grass : Component, IPositionMappable
         var token = DestroyToken;
         var grid = GridManager.Instance!;
         if (!grid.TryGetLockedGrass(keyId, out var locked)) throw new InvalidOperationException("Grass to unlock not found: " + keyId);
-        DebugCustomizer.Log(this, "Unlocked Grass with keyId: " + keyId, LogStyles.GreenStyle);
+        DebugCustomizer.Log(this, $"Unlocked Grass with keyId: {keyId}", LogStyles.GreenStyle);
         await Wait.Seconds(itemParameters.grassKeyDelay, token);
 
         var lockFeature = locked.FeatureOf(GrassFeatureType.Lock);
@@ -233,7 +233,7 @@ public class Grass : Component, IPositionMappable
     /// <summary>The lock swells and vanishes; only then can the grass be entered.</summary>
     public async Task RemoveLock()
     {
-        DebugCustomizer.Log(this, "Unlocked, lockId: " + lockId, LogStyles.GreenStyle);
+        DebugCustomizer.Log(this, $"Unlocked, lockId: {lockId}", LogStyles.GreenStyle);
         SetBodyScale();
         var lockFeature = FeatureOf(GrassFeatureType.Lock);
         if (lockFeature != null) await lockFeature.RemoveFeature();

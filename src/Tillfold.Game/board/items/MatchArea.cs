@@ -41,7 +41,7 @@ public class MatchArea : Component
         isOccupied = true;
         this.grassBale = grassBale;
         grassBale.Transform.SetParent(Transform, true);
-        DebugCustomizer.Log(this, "Occupied: " + grassBale, LogStyles.GreenStyle);
+        DebugCustomizer.Log(this, $"Occupied: {grassBale}", LogStyles.GreenStyle);
     }
 
     public void SetUnoccupied()

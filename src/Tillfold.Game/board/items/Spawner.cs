@@ -62,7 +62,7 @@ public class Spawner : Component, IPositionMappable
         if (!CanSpawn()) return;
         var grid = GridManager.Instance!;
         isSpawning = true;
-        DebugCustomizer.Log(this, "Spawning item. Remaining items: " + (itemsToSpawn.Count - 1), LogStyles.GreenStyle);
+        DebugCustomizer.Log(this, $"Spawning item. Remaining items: {itemsToSpawn.Count - 1}", LogStyles.GreenStyle);
 
         var grass = itemsToSpawn[0];
         itemsToSpawn.RemoveAt(0);

@@ -83,7 +83,7 @@ public class Target : Component
     public async Task GetGrassBaleAnimation(GrassBale grassBale, bool isMovingFromMatchArea)
     {
         var lifetime = DestroyToken;
-        DebugCustomizer.Log(this, "Getting grass bale animation: " + grassBale, LogStyles.GreenStyle);
+        DebugCustomizer.Log(this, $"Getting grass bale animation: {grassBale}", LogStyles.GreenStyle);
         var isTrailerStyle = trailers.Length > 0 && trailers[0].GameObject.ActiveInHierarchy;
         var slot = Array.IndexOf(items, grassBale);
         var slotNode = isTrailerStyle ? trailers[slot] : frameSlots[slot];
@@ -113,7 +113,7 @@ public class Target : Component
     public async Task Move(Vector3 targetPosition)
     {
         var token = DestroyToken;
-        DebugCustomizer.Log(this, "Moving to: " + targetPosition, LogStyles.GreenStyle);
+        DebugCustomizer.Log(this, $"Moving to: {targetPosition}", LogStyles.GreenStyle);
         isMoving = true;
         PlayStartMovementAnimation().Forget();
         _ = Transform.MoveTo(targetPosition, itemParameters.targetMovementDuration).SetEase(itemParameters.targetMovementEase);

@@ -90,7 +90,7 @@ public class InputManager : Component
         var parent = hit.Transform.Parent;
         if (parent == null || !parent.GameObject.TryGetComponent<Cutter>(out var cutter))
         {
-            DebugCustomizer.Log(this, "Selected item is not cutter: " + hit.Transform.Name, LogStyles.RedStyle);
+            DebugCustomizer.Log(this, $"Selected item is not cutter: {hit.Transform.Name}", LogStyles.RedStyle);
             return;
         }
         if (!cutter.TrySelect())
@@ -99,7 +99,7 @@ public class InputManager : Component
             return;
         }
         isFirstTouch = true;
-        DebugCustomizer.Log(this, "Cutter selected: " + cutter, LogStyles.GreenStyle);
+        DebugCustomizer.Log(this, $"Cutter selected: {cutter}", LogStyles.GreenStyle);
     }
 
     private void OnPlayerMoved() => BlockAfterMove().Forget();

@@ -176,14 +176,14 @@ public class MatchAreaManager : Component
         foreach (var area in matchAreas)
         {
             if (area.isOccupied) continue;
-            DebugCustomizer.Log(this, "Item Added to match area by logic: " + area, LogStyles.GreenStyle);
+            DebugCustomizer.Log(this, $"Item Added to match area by logic: {area}", LogStyles.GreenStyle);
             area.SetOccupied(grassBale);
             return;
         }
         foreach (var area in extraMatchAreas)
         {
             if (area.isOccupied) continue;
-            DebugCustomizer.Log(this, "Item Added to extra match area by logic: " + area, LogStyles.GreenStyle);
+            DebugCustomizer.Log(this, $"Item Added to extra match area by logic: {area}", LogStyles.GreenStyle);
             area.SetOccupied(grassBale);
             return;
         }
@@ -195,7 +195,7 @@ public class MatchAreaManager : Component
         var main = FindHolding(matchAreas, grassBale);
         if (main != null)
         {
-            DebugCustomizer.Log(this, "Grass Bale added to match area by animation: " + grassBale, LogStyles.GreenStyle);
+            DebugCustomizer.Log(this, $"Grass Bale added to match area by animation: {grassBale}", LogStyles.GreenStyle);
             MoveGrassBale(grassBale, main, false, true).Forget();
             CheckForLevelFail().Forget();
             return;
@@ -203,7 +203,7 @@ public class MatchAreaManager : Component
         var extra = FindHolding(extraMatchAreas, grassBale);
         if (extra != null)
         {
-            DebugCustomizer.Log(this, "Grass Bale added to extra match area by animation: " + grassBale, LogStyles.GreenStyle);
+            DebugCustomizer.Log(this, $"Grass Bale added to extra match area by animation: {grassBale}", LogStyles.GreenStyle);
             // Straight onto the hidden slot: no settling move and no squash.
             grassBale.Jump(extra.Transform.Position, false, true, grassBale.RenewFlight()).Forget();
             CheckForLevelFail().Forget();
@@ -242,7 +242,7 @@ public class MatchAreaManager : Component
     {
         DebugCustomizer.Log(this, "Trying to give grass bale to target", LogStyles.LightBlueStyle);
         foreach (var area in matchAreas)
-            if (area.isOccupied) DebugCustomizer.Log(this, "Grass Bale: " + area.grassBale, LogStyles.LightBlueStyle);
+            if (area.isOccupied) DebugCustomizer.Log(this, $"Grass Bale: {area.grassBale}", LogStyles.LightBlueStyle);
 
         GiveRowToActiveTarget(matchAreas);
         GiveRowToActiveTarget(extraMatchAreas);

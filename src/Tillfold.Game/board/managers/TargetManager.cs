@@ -159,11 +159,11 @@ public class TargetManager : Component
             activeTarget = targets[0];
             targets.RemoveAt(0);
             DriveTo(activeTarget, matchPosition);
-            DebugCustomizer.Log(this, "Moving active target to match position: " + activeTarget, LogStyles.LightBlueStyle);
+            DebugCustomizer.Log(this, $"Moving active target to match position: {activeTarget}", LogStyles.LightBlueStyle);
             if (targets.Count > 0)
             {
                 DriveTo(targets[0], waitPosition);
-                DebugCustomizer.Log(this, "Moving next target to wait position: " + targets[0], LogStyles.LightBlueStyle);
+                DebugCustomizer.Log(this, $"Moving next target to wait position: {targets[0]}", LogStyles.LightBlueStyle);
             }
             return;
         }
@@ -182,13 +182,13 @@ public class TargetManager : Component
 
     public void GetItemToActiveTargetLogic(GrassBale grassBale)
     {
-        DebugCustomizer.Log(this, "Getting item to active target logic. Active Target: " + activeTarget, LogStyles.RedStyle);
+        DebugCustomizer.Log(this, $"Getting item to active target logic. Active Target: {activeTarget}", LogStyles.RedStyle);
         activeTarget!.GetGrassBaleLogic(grassBale);
     }
 
     public void GetItemToActiveTargetAnimation(GrassBale grassBale, bool isMovingFromMatchArea)
     {
-        DebugCustomizer.Log(this, "Getting item to active target animation. Grass Bale: " + grassBale, LogStyles.GreenStyle);
+        DebugCustomizer.Log(this, $"Getting item to active target animation. Grass Bale: {grassBale}", LogStyles.GreenStyle);
         activeTarget!.GetGrassBaleAnimation(grassBale, isMovingFromMatchArea).Forget();
     }
 

@@ -19,6 +19,19 @@ public static class DebugCustomizer
     public static void LogError(Component? obj, string message, LogStyle style, bool willLogToConsole = false) =>
         Write(LogLevel.Error, obj, message, style, willLogToConsole);
 
+    // An interpolated message of a line that does not print is never built; pass willLogToConsole to print it.
+    public static void Log(Component? obj, ref DebugLogHandler message, LogStyle style)
+    {
+    }
+
+    public static void LogWarning(Component? obj, ref DebugLogHandler message, LogStyle style)
+    {
+    }
+
+    public static void LogError(Component? obj, ref DebugLogHandler message, LogStyle style)
+    {
+    }
+
     private static void Write(LogLevel level, Component? obj, string message, LogStyle style, bool willLogToConsole)
     {
         if (!willLogToConsole) return;

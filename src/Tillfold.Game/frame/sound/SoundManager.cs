@@ -31,7 +31,14 @@ public class SoundManager : Component, ISoundManager
     public void PlaySound(string key, float volume = 1f)
     {
         if (!IsSoundOn) return;
-        var sound = gameSounds.Find(s => s.key == key) ?? new GameSound();
+        GameSound? sound = null;
+        foreach (var candidate in gameSounds)
+            if (candidate.key == key)
+            {
+                sound = candidate;
+                break;
+            }
+        sound ??= new GameSound();
         ChooseSource(sound)?.PlayOneShot(sound.clip, volume);
     }
 
