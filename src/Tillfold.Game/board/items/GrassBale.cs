@@ -61,7 +61,8 @@ public class GrassBale : Component
     }
 
     /// <summary>
-    /// The jump step of a flight. A flight cancelled while it waits ends at once and leaves the bale as it is.
+    /// The jump step of a flight. A flight cancelled while it waits ends at once and leaves the bale as it is; one
+    /// cancelled in the air stops where it stands, still moving, and ends without an error.
     /// </summary>
     public async Task Jump(Vector3 targetPosition, bool isMovingFromMatchArea, bool isMovingToMatchArea, CancellationToken token)
     {
@@ -87,9 +88,15 @@ public class GrassBale : Component
         isMoving = true;
         if (renderer != null) renderer.Enabled = true;
         var duration = isMovingFromMatchArea ? itemParameters.grassBaleJumpDurationFromMatchArea : itemParameters.grassBaleJumpDurationFromGrid;
-        await Transform.JumpTo(targetPosition, itemParameters.grassBaleJumpPower, 1, duration)
-            .SetEase(itemParameters.grassBaleJumpEase)
-            .WithCancellation(token);
+        try
+        {
+            await Transform.JumpTo(targetPosition, itemParameters.grassBaleJumpPower, 1, duration)
+                .SetEase(itemParameters.grassBaleJumpEase)
+                .WithCancellation(token);
+        }
+        catch (OperationCanceledException) when (IsOwnCancellation(token, lifetime))
+        {
+        }
         lifetime.ThrowIfCancellationRequested();
         if (token.IsCancellationRequested) return;
         isMoving = false;
@@ -100,11 +107,22 @@ public class GrassBale : Component
     {
         if (token.IsCancellationRequested) return;
         isMoving = true;
-        await Transform.MoveTo(targetPosition, itemParameters.grassBaleMoveDuration)
-            .SetEase(itemParameters.grassBaleMoveEase)
-            .WithCancellation(token);
-        DestroyToken.ThrowIfCancellationRequested();
+        var lifetime = DestroyToken;
+        try
+        {
+            await Transform.MoveTo(targetPosition, itemParameters.grassBaleMoveDuration)
+                .SetEase(itemParameters.grassBaleMoveEase)
+                .WithCancellation(token);
+        }
+        catch (OperationCanceledException) when (IsOwnCancellation(token, lifetime))
+        {
+        }
+        lifetime.ThrowIfCancellationRequested();
         if (token.IsCancellationRequested) return;
         isMoving = false;
     }
+
+    // A newer flight stops this one's tween where it stands: no error, so the caller goes on with its next step.
+    private static bool IsOwnCancellation(CancellationToken token, CancellationToken lifetime) =>
+        token.IsCancellationRequested && !lifetime.IsCancellationRequested;
 }

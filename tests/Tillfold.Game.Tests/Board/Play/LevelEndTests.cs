@@ -146,4 +146,35 @@ public class LevelEndTests
         Assert.False(bale.scaleUpToMatchAreaFlag);
         Assert.Equal(Vector3.Zero, bale.Transform.Position);
     }
+    [Theory]
+    [InlineData("jump")]
+    [InlineData("move")]
+    public void A_bale_flight_cancelled_in_its_motion_stops_the_bale_where_it_is_and_ends_quietly_still_moving(string step)
+    {
+        using var game = new BoardGame(BoardFixture.Parse(
+        [
+            "R  .",
+            "R  .",
+            "R  .",
+            "R^ .",
+            ".  .",
+        ], GameColor.Red)).Settle();
+        var bale = _Tillfold.Scripts.Runtime.Pools.GrassBalePool.Instance!.GetItemFromPool(Vector3.Zero, Quaternion.Identity);
+        bale.Init(GameColor.Red, game.GrassAt(0, 2)!);
+        var token = bale.RenewFlight();
+        var flight = step == "jump"
+            ? bale.Jump(new Vector3(3, 0, 3), false, true, token)
+            : bale.Move(new Vector3(3, 0, 3), token);
+        game.Step(BoardGame.FramesOf(game.Parameters.grassBaleScaleUpDelay) + 4);
+        Assert.True(bale.isMoving);
+
+        bale.RenewFlight();
+        var stoppedAt = bale.Transform.Position;
+        game.Step(BoardGame.FramesOf(game.Parameters.grassBaleJumpDurationFromGrid));
+
+        Assert.True(flight.IsCompletedSuccessfully, $"the flight ended {flight.Status}");
+        Assert.True(bale.isMoving);
+        Assert.Equal(stoppedAt, bale.Transform.Position);
+        Assert.NotEqual(Vector3.Zero, stoppedAt);
+    }
 }
