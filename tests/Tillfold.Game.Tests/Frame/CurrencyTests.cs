@@ -90,6 +90,26 @@ public class CurrencyTests
     }
 
     [Theory]
+    [InlineData(2_147_483_000, "add", 1000, int.MaxValue)]
+    [InlineData(5, "add", int.MaxValue, int.MaxValue)]
+    [InlineData(-2_147_483_000, "remove", 1000, int.MinValue)]
+    [InlineData(0, "remove", int.MinValue, int.MaxValue)]
+    public void A_balance_at_the_end_of_the_integer_range_stays_there_instead_of_changing_sign(
+        int stored, string operation, int amount, int expected)
+    {
+        using var host = HostIn(NewFolder());
+        host.World.Settings.SetInt("softCurrency", stored);
+        var manager = new CurrencyManager();
+
+        if (operation == "add") manager.AddCurrency("softCurrency", amount);
+        else manager.RemoveCurrency("softCurrency", amount);
+
+        Assert.Equal(expected, manager.GetCurrencyAmount("softCurrency"));
+        Assert.Equal(expected, host.World.Settings.GetInt("softCurrency"));
+        Assert.True(host.World.Console.Contains("beyond a whole number"));
+    }
+
+    [Theory]
     [InlineData(999, true, true, "999.0")]
     [InlineData(999.94, true, true, "999.9")]
     [InlineData(999, false, true, "999")]

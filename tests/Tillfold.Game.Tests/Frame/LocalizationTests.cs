@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using _Tillfold.Scripts.Runtime;
 using _Tillfold.Scripts.Runtime.Managers.LocalizationManager;
 using _Tillfold.Scripts.Runtime.Utilities;
@@ -98,6 +99,21 @@ public class LocalizationTests : IDisposable
         Assert.Equal(LocalizationManager.KeyNotFound, manager.Get("play"));
         Assert.True(LoggedError("Broken.json could not be read"));
     }
+
+    [Fact]
+    public void A_fifo_in_place_of_a_language_file_is_not_opened()
+    {
+        var path = Path.Combine(folder, "LocalizationSystem", "Languages", "Pipe.json");
+        if (mkfifo(path, 0b110_100_100) != 0) throw new IOException($"mkfifo {path} failed");
+
+        manager.Init("Pipe");
+
+        Assert.Equal(LocalizationManager.KeyNotFound, manager.Get("play"));
+        Assert.True(LoggedError("Pipe.json could not be read"));
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     [Theory]
     [InlineData("../English")]

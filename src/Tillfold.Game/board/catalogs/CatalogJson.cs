@@ -22,7 +22,7 @@ internal static class CatalogJson
         {
             throw new CatalogException(FileNameOf(resourcePath), null, "the file is missing", e);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new CatalogException(FileNameOf(resourcePath), null, $"the file cannot be read: {e.Message}", e);
         }

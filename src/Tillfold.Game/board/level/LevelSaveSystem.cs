@@ -55,7 +55,7 @@ public static partial class LevelSaveSystem
         {
             throw new LevelFileNotFoundException(fileName, levelIndex);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LevelFileException(fileName, $"the file cannot be read: {e.Message}", inner: e);
         }

@@ -57,7 +57,7 @@ public sealed class LevelSceneDescription
         {
             json = TextResources.Load(resource);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LevelFileException(GetFileName(levelIndex), $"the file cannot be read: {e.Message}", inner: e);
         }

@@ -1,4 +1,5 @@
 using Tillfold.Engine;
+using Tillfold.Engine.Diagnostics;
 using Tillfold.Engine.Storage;
 
 namespace _Tillfold.Scripts.Runtime.Managers.CurrencyManager;
@@ -25,14 +26,14 @@ public class CurrencyManager : ICurrencyManager
 
     public void AddCurrency(string key, int amount) => Change(key, amount);
 
-    public void RemoveCurrency(string key, int amount) => Change(key, -amount);
+    public void RemoveCurrency(string key, int amount) => Change(key, -(long)amount);
 
     public CurrencyData? GetCurrency(string key) => Find(key) ?? Stored(key);
 
     /// <summary>The balance of <paramref name="key"/>; 0 for a currency never earned.</summary>
     public int GetCurrencyAmount(string key) => GetCurrency(key)?.amount ?? 0;
 
-    private void Change(string key, int delta)
+    private void Change(string key, long delta)
     {
         var record = Find(key);
         if (record == null)
@@ -42,7 +43,10 @@ public class CurrencyManager : ICurrencyManager
             record = Stored(key) ?? new CurrencyData(key, 0);
             currencies.Add(record);
         }
-        record.amount += delta;
+        // A balance at the end of the integer range stays there instead of wrapping to the other sign.
+        var amount = record.amount + delta;
+        record.amount = (int)Math.Clamp(amount, int.MinValue, int.MaxValue);
+        if (record.amount != amount) Log.Warning($"\"{key}\" would be {amount}, beyond a whole number; it stays at {record.amount}");
         settings.SetInt(record.key, record.amount);
         OnCurrencyChanged?.Invoke(record);
     }

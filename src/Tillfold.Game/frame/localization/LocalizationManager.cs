@@ -3,6 +3,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Tillfold.Engine.Assets;
 using Tillfold.Engine.Diagnostics;
+using Tillfold.Engine.Storage;
 
 namespace _Tillfold.Scripts.Runtime.Managers.LocalizationManager;
 
@@ -77,7 +78,8 @@ public class LocalizationManager : ILocalizationManager
 
         try
         {
-            texts = Parse(File.ReadAllText(path));
+            // Only a regular file is opened: a FIFO at the path would block the game.
+            texts = Parse(StoredFile.ReadAllText(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
