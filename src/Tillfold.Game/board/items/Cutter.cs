@@ -342,6 +342,8 @@ public partial class Cutter : Component, IPositionMappable
         RemoveOwnEntry(grid, gridPosition);
         RemoveOwnEntry(grid, vehicleGridPosition);
         await Transform.ScaleTo(0f, itemParameters.cutterDestroyDuration).SetEase(itemParameters.cutterDestroyEase);
+        // The object stays in the scene; a spin left running would turn the shrunk body for the rest of the level.
+        spinTween?.Kill();
     }
 
     // After the top-row exit another piece may already stand on the cells this cutter left.
