@@ -252,7 +252,7 @@ public class GridManager : Component
         if (HasLevelEnded(manager)) return;
         if (TargetManager.Instance is { } targets && targets.IsLastTargetCompleted())
         {
-            Log.Info("A delayed fail was dropped: the last target is full", this);
+            DebugCustomizer.Log(this, "Level fail dropped: the last target is full", LogStyles.GreenStyle);
             return;
         }
         manager.FailLevel(isOutOfMove);

@@ -62,7 +62,8 @@ public partial class Cutter : Component, IPositionMappable
     {
         await Wait.NextFrame(DestroyToken);
         var grid = GridManager.Instance;
-        if (grid == null || isDestroyed || isMovingOutOfGridAutomatically) return;
+        // A cutter already leaving may still stand on its vehicle cell (waiting, or blocked at once): that cell is its.
+        if (grid == null || isDestroyed) return;
         // A tap in the very first frames may already have moved the cutter onto its own vehicle cell.
         if (!grid.itemPositionMap.TryGetItem(vehicleGridPosition, out _)) grid.itemPositionMap.Add(this, vehicleGridPosition);
     }
@@ -342,6 +343,8 @@ public partial class Cutter : Component, IPositionMappable
         RemoveOwnEntry(grid, gridPosition);
         RemoveOwnEntry(grid, vehicleGridPosition);
         await Transform.ScaleTo(0f, itemParameters.cutterDestroyDuration).SetEase(itemParameters.cutterDestroyEase);
+        // The object stays in the scene; a spin left running would turn the shrunk body for the rest of the level.
+        spinTween?.Kill();
     }
 
     // After the top-row exit another piece may already stand on the cells this cutter left.

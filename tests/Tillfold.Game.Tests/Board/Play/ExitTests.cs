@@ -61,6 +61,9 @@ public class ExitTests
         Assert.Equal(new Cell(exitX, exitY), cutter.GetGridPosition());
         Assert.False(cutter.isMoving);
         Assert.Null(game.FindInconsistency());
+        // Shrunk away, it stops spinning: the board comes to rest.
+        game.RunUntilQuiet();
+        Assert.Equal(System.Numerics.Vector3.Zero, cutter.Transform.LocalScale);
     }
 
     [Theory]
@@ -95,6 +98,7 @@ public class ExitTests
         }
         Assert.True(game.RunUntil(() => leaving.isDestroyed));
         Assert.Equal(new Cell(-20, 0), leaving.GetGridPosition());
+        game.RunUntilQuiet();
     }
 
     [Fact]

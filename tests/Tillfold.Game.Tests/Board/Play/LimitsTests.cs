@@ -76,6 +76,7 @@ public class LimitsTests
             ".  .",
         ], GameColor.Red, GameColor.Red)).Settle();
         var cutter = game.CutterAt(0, 1);
+        var printedBefore = game.World.Console.Lines.Count;
 
         game.Tap(cutter);
         Assert.True(game.RunUntil(() => !cutter.isMoving));
@@ -89,6 +90,8 @@ public class LimitsTests
         game.RunUntilQuiet();
         Assert.Equal(GameState.LevelComplete, game.State);
         Assert.Equal(1, game.LevelEnds);
+        // The dropped fail prints nothing: only the cutter's checks and their trace reach the console.
+        Assert.All(game.World.Console.Lines.Skip(printedBefore), l => Assert.Matches("^(-+> |can be destroyed and can leave: |[123]: )", l.Text));
     }
 
     [Fact]
