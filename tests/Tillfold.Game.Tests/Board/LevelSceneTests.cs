@@ -4,6 +4,7 @@ using _Tillfold.Scripts.Runtime.LevelCreator;
 using _Tillfold.Scripts.Runtime.Managers;
 using _Tillfold.Scripts.Runtime.Presenters;
 using Tillfold.Engine;
+using Tillfold.Engine.Debugging;
 using Tillfold.Engine.Diagnostics;
 using Tillfold.Engine.Rendering;
 using Tillfold.Engine.UI;
@@ -199,6 +200,28 @@ public class LevelSceneTests
         Assert.Contains("LevelData/Level42.json: the cutter at (0, 0) has its vehicle cell (0, -1) off the board.", text);
         Assert.Contains("1 more problem is listed in the console.", text);
         Assert.Contains("close the window to quit", text);
+    }
+
+    [Fact]
+    public void The_debug_panel_the_notice_points_to_stays_over_it_and_takes_the_clicks()
+    {
+        using var game = new TestWorld(new { isShowDebugMenu = true });
+        DebugPanel? panel = null;
+        var builder = new LevelSceneBuilder(GameCatalogs.Load());
+        game.World.Scenes.Register(TestScene, "Broken", w =>
+        {
+            // As the launcher does, before any level is opened.
+            panel = DebugPanel.Initialize(w);
+            builder.BuildChecked(w, new LevelData(new Cell(2, 2)), new LevelSceneDescription(), "LevelData/Level42.json");
+        });
+        game.World.Scenes.LoadImmediately(TestScene);
+        game.Host.Step();
+        Assert.Contains("open another level from the debug panel", string.Join(" ", game.World.Ui.CollectDrawCommands().Select(c => c.Text)));
+
+        game.Host.Click(panel!.ToggleButton.GetComponent<RectTransform>()!.ScreenCenter);
+
+        Assert.True(panel.IsOpen);
+        Assert.Equal(panel.GetComponent<Canvas>(), game.World.Ui.Canvases[^1]);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using _Tillfold.Scripts.Runtime.Services;
 using Tillfold.Engine;
+using Tillfold.Engine.Debugging;
 using Tillfold.Engine.Rendering;
 using Tillfold.Engine.UI;
 
@@ -13,7 +14,8 @@ namespace _Tillfold.Scripts.Runtime.Presenters;
 public static class ProblemNotice
 {
     public const string Name = "ProblemNotice";
-    private const int SortOrder = 1000;
+    // Over every view of the game, under the debug panel: the notice names the panel as a way out.
+    private const int SortOrder = DebugPanel.CanvasSortOrder - 1;
     private const float CardWidth = 940f;
     private const float TextWidth = 840f;
     private const float FontSize = 40f;
