@@ -58,6 +58,11 @@ public class LevelLintTests
             "two pieces on cell (0, 2): the grass at (0, 2) and the wall at (0, 2)"
         },
         {
+            "a piece that gives another cell as its own",
+            (l, _) => l.gridCells[1, 3].baseGameElement!.gridPosition = new Cell(2, 3),
+            "the grass in cell (1, 3) gives its cell as (2, 3)"
+        },
+        {
             "a duplicate lock id",
             (l, _) => { l.SetGrassGridCell(0, 3, GameColor.Red, false, 4, -1); l.SetGrassGridCell(1, 3, GameColor.Red, false, 4, -1); },
             "lock id 4 is used twice: by the grass at (0, 3) and at (1, 3)"
