@@ -2,7 +2,8 @@ namespace Tillfold.Engine.UI;
 
 /// <summary>
 /// An on/off switch. A click flips it; <see cref="ValueChanged"/> fires only when the state really changes.
-/// <see cref="OnGraphic"/>, if set, is shown only while the toggle is on.
+/// <see cref="OnGraphic"/>, if set, is shown only while the toggle is on, with the graphics beneath it (a
+/// switch's knob drawn on its lit track).
 /// </summary>
 public class Toggle : Selectable, IPointerClickHandler
 {
@@ -45,6 +46,11 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void ShowState()
     {
-        if (onGraphic is { IsAlive: true }) onGraphic.Enabled = isOn;
+        if (onGraphic is not { IsAlive: true }) return;
+        onGraphic.Enabled = isOn;
+        var below = onGraphic.Transform;
+        for (var i = 0; i < below.ChildCount; i++)
+            foreach (var graphic in below.GetChild(i).GameObject.GetComponentsInChildren<UiGraphic>(includeInactive: true))
+                graphic.Enabled = isOn;
     }
 }

@@ -61,4 +61,23 @@ public class ToggleTests
         Assert.False(toggle.IsOn);
         Assert.Empty(changes);
     }
+
+    [Fact]
+    public void The_graphics_beneath_the_on_graphic_show_and_hide_with_it()
+    {
+        using var host = UiScene.Host();
+        var (toggle, check, _) = Build(host);
+        var knob = UiScene.Panel(check.Transform, "knob", Vector2.Zero, new Vector2(40, 40));
+        var shine = UiScene.Panel(knob.Transform, "shine", Vector2.Zero, new Vector2(10, 10));
+        var track = toggle.GetComponent<Image>()!;
+
+        toggle.SetIsOnWithoutNotify(true);
+        toggle.SetIsOnWithoutNotify(false);
+        Assert.All(new[] { check, knob, shine }, graphic => Assert.False(graphic.Enabled));
+        Assert.True(track.Enabled);
+
+        host.Click(UiScene.Centre);
+        Assert.All(new[] { check, knob, shine }, graphic => Assert.True(graphic.Enabled));
+        Assert.True(track.Enabled);
+    }
 }
