@@ -1,4 +1,5 @@
 using _Tillfold.Scripts.Runtime.Utilities;
+using Tillfold.Engine;
 using Tillfold.Engine.Hosting;
 using Tillfold.Engine.Tasks;
 
@@ -6,6 +7,8 @@ namespace Tillfold.Game.Tests.Frame;
 
 public class AsyncMethodQueueTests : IDisposable
 {
+    private sealed class Owner : Component;
+
     private readonly HeadlessHost host = new();
     private readonly List<string> log = new();
     private readonly AsyncMethodQueue queue = new();
@@ -255,5 +258,28 @@ public class AsyncMethodQueueTests : IDisposable
         Assert.Contains("completed@0", log);
         Assert.Contains("b+@0", log);
         Assert.True(host.World.Console.Contains("broken"));
+    }
+
+    [Theory]
+    [InlineData("interval")]
+    [InlineData("await with interval")]
+    public void A_queue_bound_to_its_owner_stops_at_the_interval_when_the_owner_goes(string runner)
+    {
+        OnFrameLoop();
+        var owner = host.World.CreateObject("owner").AddComponent<Owner>();
+        var bound = new AsyncMethodQueue(owner.DestroyToken);
+        bound.onCompleted += () => log.Add("completed");
+        foreach (var name in new[] { "a", "b" }) bound.EnqueueMethod(Operation(name, 0f));
+
+        var run = runner == "interval"
+            ? bound.InvokeQueuedMethodsWithTimeInterval(0.5f)
+            : bound.InvokeQueuedMethodsAwaitWithTimeInterval(0.5f);
+        host.RunFor(0.2f);
+        Component.Destroy(owner.GameObject);
+        host.RunFor(1f);
+
+        Assert.True(run.IsCanceled);
+        Assert.DoesNotContain(log, l => l.StartsWith("b+") || l == "completed");
+        Assert.Equal(0, host.World.PendingWaitCount);
     }
 }

@@ -16,6 +16,12 @@ public class AsyncMethodQueue
     private readonly List<Func<Task>> methods = new();
     private bool isExecuting;
     private CancellationTokenSource cancellation = new();
+    private readonly CancellationToken lifetime;
+
+    public AsyncMethodQueue() { }
+
+    /// <summary>A queue whose interval waits end with <paramref name="lifetime"/>, e.g. its owner's DestroyToken.</summary>
+    public AsyncMethodQueue(CancellationToken lifetime) => this.lifetime = lifetime;
 
     public void EnqueueMethod(Func<Task> asyncMethod) => methods.Add(asyncMethod);
 
@@ -59,7 +65,7 @@ public class AsyncMethodQueue
         while (methods.Count > 0)
         {
             Start(methods[0]).Forget();
-            if (!skipInterval) await Wait.Seconds(invokeInterval);
+            if (!skipInterval) await Wait.Seconds(invokeInterval, lifetime);
             methods.RemoveAt(0);
             if (IsCancelled) break;
         }
@@ -67,33 +73,18 @@ public class AsyncMethodQueue
     }
 
     /// <summary>Runs the operations one after another, each when the previous one has ended.</summary>
-    public async Task InvokeQueuedMethodsAwait()
-    {
-        if (!TryBegin(testCancellation: true)) return;
-        while (methods.Count > 0)
-        {
-            try
-            {
-                await Start(methods[0]);
-            }
-            catch
-            {
-                AbandonRun();
-                throw;
-            }
-            methods.RemoveAt(0);
-            if (IsCancelled) break;
-        }
-        End();
-    }
+    public Task InvokeQueuedMethodsAwait() => AwaitEach(interval: null, testCancellation: true);
 
     /// <summary>
     /// Runs the operations one after another with an interval after each. It does not look at the cancellation
     /// before it starts, so after a cancellation it still runs one operation and its interval.
     /// </summary>
-    public async Task InvokeQueuedMethodsAwaitWithTimeInterval(float invokeInterval)
+    public Task InvokeQueuedMethodsAwaitWithTimeInterval(float invokeInterval) =>
+        AwaitEach(invokeInterval, testCancellation: false);
+
+    private async Task AwaitEach(float? interval, bool testCancellation)
     {
-        if (!TryBegin(testCancellation: false)) return;
+        if (!TryBegin(testCancellation)) return;
         while (methods.Count > 0)
         {
             try
@@ -105,7 +96,7 @@ public class AsyncMethodQueue
                 AbandonRun();
                 throw;
             }
-            if (!skipInterval) await Wait.Seconds(invokeInterval);
+            if (interval is { } seconds && !skipInterval) await Wait.Seconds(seconds, lifetime);
             methods.RemoveAt(0);
             if (IsCancelled) break;
         }
