@@ -89,7 +89,7 @@ public class SceneGameplayView : Component
         var levelTitle = string.Format(CultureInfo.InvariantCulture, "Level {0}", displayedLevel);
         if (levelText != null) levelText.Text = levelTitle;
         currencyManager = Locator.Instance.Resolve<ICurrencyManager>();
-        currencyHolder?.UpdateCoinLabel(currencyManager?.GetCurrencyAmount("softCurrency") ?? 0);
+        currencyHolder?.UpdateCoinLabel(currencyManager?.GetCurrencyAmount(CurrencyManager.SoftCurrencyKey) ?? 0);
         if (currencyManager != null) currencyManager.OnCurrencyChanged += CurrencyChangeWrapper;
         if (startUILevelText != null) startUILevelText.Text = levelTitle;
         PlayStartAnimations();
