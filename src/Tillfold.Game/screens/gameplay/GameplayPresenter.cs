@@ -37,7 +37,6 @@ public class GameplayPresenter : BasePresenter<GameplayPresenter>
     public ImageColor[] moveCountImageColorsForColorAnimation = [];
 
     private GameplayModel? model;
-    private bool isCoinLabelInitialized;
     private Sequence? countdownColorSequence;
     private Sequence? moveCountColorSequence;
     private Sequence? countdownPunchSequence;
@@ -89,17 +88,7 @@ public class GameplayPresenter : BasePresenter<GameplayPresenter>
         if (currentLevelLabel != null) currentLevelLabel.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", levelIndex);
     }
 
-    public void UpdateCoinLabel(int coin)
-    {
-        if (currencyHolder == null) return;
-        if (!isCoinLabelInitialized)
-        {
-            isCoinLabelInitialized = true;
-            currencyHolder.SetCoin(coin);
-            return;
-        }
-        currencyHolder.IncreaseCoinWithAnimation(coin);
-    }
+    public void UpdateCoinLabel(int coin) => currencyHolder?.UpdateCoinLabel(coin);
 
     public void OnMoveCountUpdated()
     {
