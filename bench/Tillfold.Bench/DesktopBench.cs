@@ -28,13 +28,16 @@ public static class DesktopBench
         using var renderer = new Renderer(world);
         using var bare = new BareScene();
         var input = new InputBridge();
+        // One kept list, as the game's host draws its UI.
+        var ui = new List<Tillfold.Engine.UI.UiDrawCommand>();
 
         void GameFrame(string? shot)
         {
             input.Feed(world.Input, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             world.Step(BenchGame.FrameStep);
             Raylib.BeginDrawing();
-            renderer.Draw(world.Ui.CollectDrawCommands());
+            world.Ui.CollectDrawCommands(ui);
+            renderer.Draw(ui);
             if (shot != null) Save(shot);
             Raylib.EndDrawing();
         }

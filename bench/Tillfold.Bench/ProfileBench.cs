@@ -29,6 +29,8 @@ public static class ProfileBench
         });
         bare.Capture(world, world.Ui.CollectDrawCommands());
         var ui = world.Ui.CollectDrawCommands();
+        // One kept list, as the game's host draws its UI.
+        var kept = new List<Tillfold.Engine.UI.UiDrawCommand>();
 
         var variants = new (string Name, Action Draw)[]
         {
@@ -38,7 +40,8 @@ public static class ProfileBench
             ("game: world step + scene + UI", () =>
             {
                 world.Step(BenchGame.FrameStep);
-                renderer.Draw(world.Ui.CollectDrawCommands());
+                world.Ui.CollectDrawCommands(kept);
+                renderer.Draw(kept);
             }),
             ("game: scene + UI, no step", () => renderer.Draw(ui)),
             ("game: scene, no UI", () => renderer.Draw([])),

@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private readonly World world;
     private readonly Renderer renderer;
     private readonly InputBridge input = new();
+    private readonly List<UiDrawCommand> uiCommands = new();
     private readonly CursorPainter cursor;
     private readonly DesktopAudio audio;
     private readonly StopSignals stopSignals;
@@ -91,7 +92,7 @@ public sealed class DesktopHost : IDisposable
             frame++;
 
             Raylib.BeginDrawing();
-            renderer.Draw((UiSource ?? world.Ui.CollectDrawCommands)());
+            renderer.Draw(UiSource != null ? UiSource() : GameUi());
             cursor.Draw(world.Cursor);
             if (options.ScreenshotPath != null && frame == options.ScreenshotFrame) SaveScreenshot(options.ScreenshotPath);
             Raylib.EndDrawing();
@@ -101,6 +102,13 @@ public sealed class DesktopHost : IDisposable
 
         world.Quit();
         return 0;
+    }
+
+    // One list for the whole run: the game's UI is drawn without a new list or delegate each frame.
+    private List<UiDrawCommand> GameUi()
+    {
+        world.Ui.CollectDrawCommands(uiCommands);
+        return uiCommands;
     }
 
     private void ApplyFrameRate()

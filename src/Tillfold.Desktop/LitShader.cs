@@ -5,11 +5,8 @@ namespace Tillfold.Desktop;
 /// <summary>One directional light plus ambient, lit from both sides so meshes of either winding shade the same.</summary>
 public sealed class LitShader() : SceneShader(PlainVertexShader, FragmentSource)
 {
-    private const string FragmentSource = "#version 330\n" + LightingFunctions + """
-        in vec3 fragPosition;
-        in vec3 fragNormal;
+    private const string FragmentSource = FragmentHeader + """
         uniform vec4 colDiffuse;
-        out vec4 finalColor;
         void main()
         {
             finalColor = vec4(lit(colDiffuse.rgb, facingNormal(fragNormal, fragPosition)), colDiffuse.a);

@@ -42,16 +42,13 @@ public sealed class GrassShader : SceneShader
         }
         """;
 
-    private const string FragmentSource = "#version 330\n" + LightingFunctions + """
-        in vec3 fragPosition;
-        in vec3 fragNormal;
+    private const string FragmentSource = FragmentHeader + """
         in vec3 bodyPosition;
         uniform vec4 rootColor;
         uniform vec4 tipColor;
         uniform vec4 cut;
         uniform int horizontal;
         uniform float frequency;
-        out vec4 finalColor;
         void main()
         {
             // Body space: x right, y up, z up the board (raylib's mirror is applied after the model's own axes).
@@ -104,7 +101,7 @@ public sealed class GrassShader : SceneShader
         Set(rootLocation, look.Root);
         Set(tipLocation, look.Tip);
         Set(cutLocation, look.Cut);
-        Raylib_cs.Raylib.SetShaderValue(Shader, horizontalLocation, look.Horizontal ? 1 : 0, Raylib_cs.ShaderUniformDataType.Int);
+        Set(horizontalLocation, look.Horizontal);
         Set(frequencyLocation, look.Frequency);
         var player = Handedness.Point(look.PlayerPosition);
         Set(playerLocation, new Vector4(player, look.HasPlayer ? 1f : 0f));

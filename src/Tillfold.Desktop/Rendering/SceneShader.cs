@@ -9,8 +9,20 @@ namespace Tillfold.Desktop.Rendering;
 /// </summary>
 public abstract class SceneShader : IDisposable
 {
+    /// <summary>
+    /// The start of every fragment shader: the version, the position and normal <see cref="PlainVertexShader"/>
+    /// hands on, the colour out, and the lighting functions.
+    /// </summary>
+    protected const string FragmentHeader = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        out vec4 finalColor;
+
+        """ + LightingFunctions + "\n";
+
     /// <summary>Light, ambient and a two-sided normal, shared by every fragment shader.</summary>
-    protected const string LightingFunctions = """
+    private const string LightingFunctions = """
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -91,12 +103,13 @@ public abstract class SceneShader : IDisposable
         Set(ambientColorLocation, ambientColor);
         Set(viewPositionLocation, viewPosition);
         Set(viewForwardLocation, Vector3.Normalize(viewForward));
-        Raylib.SetShaderValue(Shader, orthographicLocation, orthographic ? 1 : 0, ShaderUniformDataType.Int);
+        Set(orthographicLocation, orthographic);
     }
 
     protected void Set(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
     protected void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
     protected void Set(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+    protected void Set(int location, bool value) => Raylib.SetShaderValue(Shader, location, value ? 1 : 0, ShaderUniformDataType.Int);
 
     public void Dispose()
     {

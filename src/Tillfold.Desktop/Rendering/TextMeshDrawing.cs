@@ -14,12 +14,13 @@ public sealed class TextMeshDrawing
     private readonly float capTop;
     private readonly float baseline;
     private readonly List<TextQuad> quads = new();
+    private readonly Dictionary<int, GlyphPlacement> placements = new();
     private readonly Func<int, GlyphPlacement> glyphOf;
 
     public TextMeshDrawing(Font font)
     {
         this.font = font;
-        glyphOf = PlacementOf;
+        glyphOf = CachedPlacementOf;
         // A capital's box gives the cap height and the baseline of the font at its rasterised size.
         var capital = PlacementOf('H');
         var padding = font.GlyphPadding;
@@ -64,6 +65,13 @@ public sealed class TextMeshDrawing
         var point = Handedness.Point(Vector3.Transform(new Vector3(x, y, 0f), toWorld));
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(point.X, point.Y, point.Z);
+    }
+
+    // raylib finds a glyph by searching the whole font, and every text is laid out each frame: look each one up once.
+    private GlyphPlacement CachedPlacementOf(int codepoint)
+    {
+        if (!placements.TryGetValue(codepoint, out var placement)) placements[codepoint] = placement = PlacementOf(codepoint);
+        return placement;
     }
 
     private unsafe GlyphPlacement PlacementOf(int codepoint)

@@ -1,14 +1,11 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Tillfold.Desktop.Rendering;
 
 /// <summary>The cutters' toon look of <see cref="ToonLook"/>.</summary>
 public sealed class ToonShader : SceneShader
 {
-    private const string FragmentSource = "#version 330\n" + LightingFunctions + """
-        in vec3 fragPosition;
-        in vec3 fragNormal;
+    private const string FragmentSource = FragmentHeader + """
         uniform vec4 albedo;
         uniform vec4 specularColor;
         uniform vec4 goochBright;
@@ -20,7 +17,6 @@ public sealed class ToonShader : SceneShader
         uniform vec4 edges;
         uniform float rimSize;
         uniform int rimOn;
-        out vec4 finalColor;
         void main()
         {
             vec3 normal = facingNormal(fragNormal, fragPosition);
@@ -78,6 +74,6 @@ public sealed class ToonShader : SceneShader
         Set(rimDarkLocation, look.RimDark);
         Set(edgesLocation, new Vector4(look.Smoothness, look.LightThreshold, look.SpecularSmoothness, look.RimSmoothness));
         Set(rimSizeLocation, look.RimSize);
-        Raylib.SetShaderValue(Shader, rimOnLocation, look.RimOn ? 1 : 0, ShaderUniformDataType.Int);
+        Set(rimOnLocation, look.RimOn);
     }
 }

@@ -97,9 +97,6 @@ public sealed class World
 
     public bool IsQuitting => quitting;
 
-    /// <summary>Waits not yet resumed (bound waits of a destroyed owner are dropped at the next task phase).</summary>
-    public int PendingWaitCount => Scheduler.PendingCount;
-
     /// <summary>Live components in creation order (destroyed ones are pruned at the end of each frame).</summary>
     public IReadOnlyList<Component> AllComponents => components;
 

@@ -75,6 +75,7 @@ public sealed class DebugPanel : Component
     private void SetOpen(bool open)
     {
         panel.GameObject.SetActive(open);
+        if (open) RefreshValues();
         ToggleButton.GetComponentInChildren<Label>()!.Text = open ? "Close" : "Debug";
     }
 
@@ -112,6 +113,12 @@ public sealed class DebugPanel : Component
     protected internal override void OnUpdate()
     {
         if (World.Input.WasKeyPressed(ToggleKey)) Toggle();
+        // The values are read through reflection and formatted anew: only worth it while they can be seen.
+        if (IsOpen) RefreshValues();
+    }
+
+    private void RefreshValues()
+    {
         foreach (var (option, label) in valueLabels) label.Text = option.Value.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -41,8 +41,6 @@ public static class StoredFile
         };
     }
 
-    public static bool IsRegular(string path) => KindOf(path) == StoredFileKind.Regular;
-
     /// <summary>"a directory", "not a regular file (a FIFO, socket or device)", for messages.</summary>
     public static string Describe(StoredFileKind kind) => kind switch
     {

@@ -247,12 +247,7 @@ public abstract class Tween
     }
 
     /// <summary>Kills the tween as a cancellation: its awaiters get <see cref="OperationCanceledException"/>.</summary>
-    internal void Cancel()
-    {
-        if (!IsActive) return;
-        cancelled = true;
-        Finish(completedNaturally: false);
-    }
+    internal void Cancel() => Finish(completedNaturally: false, cancel: true);
 
     /// <summary>Kills this tween if it writes what <paramref name="newer"/> is about to write.</summary>
     internal virtual void KillReplacedBy(Tween newer)

@@ -150,6 +150,23 @@ public class DebugPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_value_changed_while_the_panel_is_closed_shows_as_soon_as_it_opens()
+    {
+        var panel = DebugPanel.Initialize(host.World);
+        var number = panel.AddOptionContainer(options).Find<DebugNumberOption>("Number");
+        host.Step();
+
+        options.Number = 17;
+        host.Step(3);
+        panel.Show();
+
+        Assert.Equal("17", panel.ValueLabel(number).Text);
+        options.Number = 5;
+        host.Step();
+        Assert.Equal("5", panel.ValueLabel(number).Text);
+    }
+
+    [Fact]
     public void The_panel_is_made_once_per_world_survives_scene_loads_and_clearing_forgets_its_options()
     {
         var panel = DebugPanel.Initialize(host.World);

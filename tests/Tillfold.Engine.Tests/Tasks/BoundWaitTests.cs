@@ -69,7 +69,7 @@ public class BoundWaitTests
 
         Assert.Equal(ticks, walker.Ticks);
         Assert.Equal(position, walker.Transform.Position);
-        Assert.Equal(0, host.World.PendingWaitCount);
+        Assert.Equal(0, host.World.Scheduler.PendingCount);
         Assert.Empty(caught);
         Assert.DoesNotContain(host.World.Console.Lines, l => l.Level == LogLevel.Error);
     }
@@ -81,7 +81,7 @@ public class BoundWaitTests
         var owner = host.World.CreateObject("owner").AddComponent<Walker>();
         var wait = Wait.Seconds(100f, owner);
         host.Step();
-        Assert.Equal(2, host.World.PendingWaitCount);
+        Assert.Equal(2, host.World.Scheduler.PendingCount);
 
         Component.Destroy(owner);
         host.Step();
@@ -90,7 +90,7 @@ public class BoundWaitTests
         host.Step();
 
         Assert.True(wait.IsCompleted);
-        Assert.Equal(0, host.World.PendingWaitCount);
+        Assert.Equal(0, host.World.Scheduler.PendingCount);
     }
 
     private sealed class AsyncVoidLooper : Component
@@ -139,7 +139,7 @@ public class BoundWaitTests
             walkers.Add(walker);
         });
         host.Step(2);
-        var pendingOfOneLoad = host.World.PendingWaitCount;
+        var pendingOfOneLoad = host.World.Scheduler.PendingCount;
 
         for (var i = 0; i < 100; i++)
         {
@@ -150,7 +150,7 @@ public class BoundWaitTests
         host.Step(10);
 
         Assert.Equal(1, pendingOfOneLoad);
-        Assert.Equal(pendingOfOneLoad, host.World.PendingWaitCount);
+        Assert.Equal(pendingOfOneLoad, host.World.Scheduler.PendingCount);
         Assert.Equal(1, host.World.Tweens.ActiveCount);
         Assert.Equal(101, walkers.Count);
         Assert.All(walkers.SkipLast(1), w => Assert.False(w.IsAlive));
@@ -238,7 +238,7 @@ public class BoundWaitTests
         Assert.Equal(2, otherResumedOn);
         Assert.Equal(1f, value);
         Assert.False(doomed.IsAlive);
-        Assert.Equal(0, host.World.PendingWaitCount);
+        Assert.Equal(0, host.World.Scheduler.PendingCount);
     }
 
     [Fact]
@@ -294,6 +294,6 @@ public class BoundWaitTests
         host.Step(4);
 
         Assert.Equal([0, 2, 4, 1, 3, 5, 100, 102, 104, 101, 103, 105], order);
-        Assert.Equal(0, host.World.PendingWaitCount);
+        Assert.Equal(0, host.World.Scheduler.PendingCount);
     }
 }

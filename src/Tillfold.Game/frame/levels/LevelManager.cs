@@ -64,15 +64,9 @@ public class LevelManager : ILevelManager
     // A number at the top of the integer range stays there instead of wrapping to a negative level.
     private int Grow(int number, string key)
     {
-        try
-        {
-            return checked(number + 1);
-        }
-        catch (OverflowException)
-        {
-            world.Console.Warning($"\"{key}\" is already {number}, the largest level number; it stays there");
-            return number;
-        }
+        if (number < int.MaxValue) return number + 1;
+        world.Console.Warning($"\"{key}\" is already {number}, the largest level number; it stays there");
+        return number;
     }
 
     public int GetFakeLevelIndex() => fakeLevelNumber;

@@ -10,7 +10,7 @@ namespace _Tillfold.Scripts.Runtime.Models;
 
 public class GameplayModel : BaseModel<GameplayModel>
 {
-    public const string SoftCurrencyKey = "softCurrency";
+    public const string SoftCurrencyKey = CurrencyManager.SoftCurrencyKey;
 
     private readonly ILevelManager? levelManager;
     private readonly IGameManager? gameManager;

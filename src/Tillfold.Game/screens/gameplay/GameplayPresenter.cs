@@ -37,7 +37,6 @@ public class GameplayPresenter : BasePresenter<GameplayPresenter>
     public ImageColor[] moveCountImageColorsForColorAnimation = [];
 
     private GameplayModel? model;
-    private bool isCoinLabelInitialized;
     private Sequence? countdownColorSequence;
     private Sequence? moveCountColorSequence;
     private Sequence? countdownPunchSequence;
@@ -89,17 +88,7 @@ public class GameplayPresenter : BasePresenter<GameplayPresenter>
         if (currentLevelLabel != null) currentLevelLabel.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}", levelIndex);
     }
 
-    public void UpdateCoinLabel(int coin)
-    {
-        if (currencyHolder == null) return;
-        if (!isCoinLabelInitialized)
-        {
-            isCoinLabelInitialized = true;
-            currencyHolder.SetCoin(coin);
-            return;
-        }
-        currencyHolder.IncreaseCoinWithAnimation(coin);
-    }
+    public void UpdateCoinLabel(int coin) => currencyHolder?.UpdateCoinLabel(coin);
 
     public void OnMoveCountUpdated()
     {
@@ -131,10 +120,7 @@ public class GameplayPresenter : BasePresenter<GameplayPresenter>
         ref var punch = ref isCountdown ? ref countdownPunchSequence : ref moveCountPunchSequence;
         punch?.Kill();
         if (label == null) return;
-        punch = Sequence.Create()
-            .Append(label.Transform.ScaleTo(baseScale + new Vector3(PunchAmount), PunchHalfDuration))
-            .Append(label.Transform.ScaleTo(baseScale, PunchHalfDuration))
-            .SetLink(GameObject);
+        punch = Punch(label, baseScale, GameObject);
     }
 
     public void PlayRedColorAnimation(bool isCountdown)
@@ -142,9 +128,22 @@ public class GameplayPresenter : BasePresenter<GameplayPresenter>
         var images = isCountdown ? countdownImageColorsForColorAnimation : moveCountImageColorsForColorAnimation;
         ref var flash = ref isCountdown ? ref countdownColorSequence : ref moveCountColorSequence;
         flash?.Kill();
-        flash = Sequence.Create();
+        flash = Flash(images, redColor, GameObject);
+    }
+
+    /// <summary>The label grows by <see cref="PunchAmount"/> from its resting scale and back; shared with the scene HUD.</summary>
+    internal static Sequence Punch(Label label, Vector3 baseScale, GameObject link) =>
+        Sequence.Create()
+            .Append(label.Transform.ScaleTo(baseScale + new Vector3(PunchAmount), PunchHalfDuration))
+            .Append(label.Transform.ScaleTo(baseScale, PunchHalfDuration))
+            .SetLink(link);
+
+    /// <summary>Every image turns <paramref name="color"/> at once, then all return to their own colours; shared with the scene HUD.</summary>
+    internal static Sequence Flash(ImageColor[] images, Color color, GameObject link)
+    {
+        var flash = Sequence.Create();
         foreach (var entry in images)
-            if (entry.image != null) flash.Join(entry.image.ColorTo(redColor, FlashHalfDuration).SetEase(Ease.OutQuint));
+            if (entry.image != null) flash.Join(entry.image.ColorTo(color, FlashHalfDuration).SetEase(Ease.OutQuint));
         var first = true;
         foreach (var entry in images)
         {
@@ -154,7 +153,8 @@ public class GameplayPresenter : BasePresenter<GameplayPresenter>
             else flash.Join(back);
             first = false;
         }
-        flash.SetLink(GameObject);
+        flash.SetLink(link);
+        return flash;
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -89,7 +89,7 @@ public class SceneGameplayView : Component
         var levelTitle = string.Format(CultureInfo.InvariantCulture, "Level {0}", displayedLevel);
         if (levelText != null) levelText.Text = levelTitle;
         currencyManager = Locator.Instance.Resolve<ICurrencyManager>();
-        currencyHolder?.UpdateCoinLabel(currencyManager?.GetCurrencyAmount("softCurrency") ?? 0);
+        currencyHolder?.UpdateCoinLabel(currencyManager?.GetCurrencyAmount(CurrencyManager.SoftCurrencyKey) ?? 0);
         if (currencyManager != null) currencyManager.OnCurrencyChanged += CurrencyChangeWrapper;
         if (startUILevelText != null) startUILevelText.Text = levelTitle;
         PlayStartAnimations();
@@ -163,30 +163,13 @@ public class SceneGameplayView : Component
     {
         punchScaleSequence?.Kill();
         if (moveCountText == null) return;
-        punchScaleSequence = Sequence.Create()
-            .Append(moveCountText.Transform.ScaleTo(moveCountTextBaseScale + new Vector3(GameplayPresenter.PunchAmount),
-                GameplayPresenter.PunchHalfDuration))
-            .Append(moveCountText.Transform.ScaleTo(moveCountTextBaseScale, GameplayPresenter.PunchHalfDuration))
-            .SetLink(GameObject);
+        punchScaleSequence = GameplayPresenter.Punch(moveCountText, moveCountTextBaseScale, GameObject);
     }
 
     private void PlayRedColorAnimation()
     {
         redColorSequence?.Kill();
-        redColorSequence = Sequence.Create();
-        foreach (var entry in moveCountImageColorsForColorAnimation)
-            if (entry.image != null)
-                redColorSequence.Join(entry.image.ColorTo(redColor, GameplayPresenter.FlashHalfDuration).SetEase(Ease.OutQuint));
-        var first = true;
-        foreach (var entry in moveCountImageColorsForColorAnimation)
-        {
-            if (entry.image == null) continue;
-            var back = entry.image.ColorTo(entry.color, GameplayPresenter.FlashHalfDuration).SetEase(Ease.OutQuint);
-            if (first) redColorSequence.Append(back);
-            else redColorSequence.Join(back);
-            first = false;
-        }
-        redColorSequence.SetLink(GameObject);
+        redColorSequence = GameplayPresenter.Flash(moveCountImageColorsForColorAnimation, redColor, GameObject);
     }
 
     /// <summary>Pops the tutorial goal marker in and bobs it until the stop flag is set, then shrinks it away.</summary>

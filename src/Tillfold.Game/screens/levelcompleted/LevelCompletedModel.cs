@@ -7,7 +7,7 @@ namespace _Tillfold.Scripts.Runtime.Models;
 
 public class LevelCompletedModel : BaseModel<LevelCompletedModel>
 {
-    public const string SoftCurrencyKey = "softCurrency";
+    public const string SoftCurrencyKey = CurrencyManager.SoftCurrencyKey;
 
     private readonly ILevelManager? levelManager;
     private readonly ISoundManager? soundManager;

@@ -27,7 +27,8 @@ public static class SettingsView
 
         var card = ViewLayout.Panel(container.Transform, "SettingsPanel", new Vector2(0, 0), new Vector2(860, 620), ViewLayout.Paper, 60f);
         card.Transform.LocalScale = Vector3.Zero;
-        var header = Ribbon(card.Transform, "Settings", ViewLayout.Sky);
+        var header = Ribbon(card.Transform, "Settings", 310f);
+        header.Transform.LocalScale = new Vector3(0f, 1f, 1f);
 
         var soundRow = ViewLayout.Group(card.Transform, "SoundRow", new Vector2(0, 90), new Vector2(720, 130));
         var soundIcon = ViewLayout.Sprite(soundRow.Transform, "SoundIcon", "icon_sound_on", new Vector2(-290, 0), new Vector2(100),
@@ -68,12 +69,12 @@ public static class SettingsView
         return root;
     }
 
-    private static RectTransform Ribbon(Transform card, string title, Color color)
+    /// <summary>The title ribbon along a card's top edge.</summary>
+    private static RectTransform Ribbon(Transform card, string title, float y)
     {
-        var ribbon = ViewLayout.Panel(card, "HeaderHolder", new Vector2(0, 310), new Vector2(560, 150), color, 45f);
+        var ribbon = ViewLayout.Panel(card, "HeaderHolder", new Vector2(0, y), new Vector2(560, 150), ViewLayout.Sky, 45f);
         ribbon.RaycastTarget = false;
         ViewLayout.ShadowedText(ribbon.Transform, "Title", title, new Vector2(0, 4), 76f, ViewLayout.Paper, 540f);
-        ribbon.Transform.LocalScale = new Vector3(0f, 1f, 1f);
         return ribbon.Rect;
     }
 
@@ -82,9 +83,7 @@ public static class SettingsView
     {
         var cover = ViewLayout.Fill(parent, "PrivacyPage", new Color(0f, 0f, 0f, 0.35f));
         var card = ViewLayout.Panel(cover.Transform, "PrivacyCard", Vector2.Zero, new Vector2(900, 720), ViewLayout.Paper, 60f);
-        var ribbon = ViewLayout.Panel(card.Transform, "HeaderHolder", new Vector2(0, 360), new Vector2(560, 150), ViewLayout.Sky, 45f);
-        ribbon.RaycastTarget = false;
-        ViewLayout.ShadowedText(ribbon.Transform, "Title", "Privacy", new Vector2(0, 4), 76f, ViewLayout.Paper, 540f);
+        Ribbon(card.Transform, "Privacy", 360f);
         ViewLayout.Sprite(card.Transform, "Shield", "icon_privacy", new Vector2(0, 170), new Vector2(120), ViewLayout.Sky);
         for (var i = 0; i < PrivacyLines.Length; i++)
             ViewLayout.Text(card.Transform, "Line" + i, PrivacyLines[i], new Vector2(0, 40 - i * 72), 48f, ViewLayout.Ink, 860f);
