@@ -280,6 +280,6 @@ public class AsyncMethodQueueTests : IDisposable
 
         Assert.True(run.IsCanceled);
         Assert.DoesNotContain(log, l => l.StartsWith("b+") || l == "completed");
-        Assert.Equal(0, host.World.PendingWaitCount);
+        Assert.Equal(0, host.World.Scheduler.PendingCount);
     }
 }
