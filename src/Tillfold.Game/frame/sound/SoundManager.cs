@@ -76,7 +76,7 @@ public class SoundManager : Component, ISoundManager
 
     // Each play renews the pause; the pitch falls back once plays stop coming for a whole pause. The first step
     // is always waited, so the fall-back comes after the rise of the play that started the timer.
-    private static async Task StartGlissandoTimer(GameSound sound)
+    private async Task StartGlissandoTimer(GameSound sound)
     {
         sound.glissandoTimer = sound.glissandoTimerLimit;
         if (sound.isGlissandoActive) return;
@@ -85,7 +85,7 @@ public class SoundManager : Component, ISoundManager
         {
             var step = GlissandoStep(sound.glissandoTimerLimit);
             sound.glissandoTimer -= step;
-            await Wait.Seconds(step);
+            await Wait.Seconds(step, this);
         }
         while (sound.glissandoTimer > 0f); // false for NaN too
         if (sound.glissandoAudioSource != null) sound.glissandoAudioSource.Pitch = 1f;
