@@ -256,11 +256,10 @@ public class MatchAreaManager : Component
         if (queue == null) return;
         foreach (var area in row)
         {
-            var active = queue.activeTarget;
-            if (!area.isOccupied || area.grassBale == null || active == null) continue;
+            if (!area.isOccupied || area.grassBale == null) continue;
             var bale = area.grassBale;
-            // Read again for every slot: the target stops taking at its third bale.
-            if (active.color != bale.color || active.isCompleted || active.isMoving) continue;
+            // Asked again for every slot: the target stops taking at its third bale.
+            if (!queue.CanGetItemToActiveTarget(bale.color)) continue;
             area.SetUnoccupied();
             queue.GetItemToActiveTargetLogic(bale);
             queue.GetItemToActiveTargetAnimation(bale, true);
