@@ -105,12 +105,7 @@ public static class Pathfinder
         yield return position + new Cell(1, 0);
     }
 
-    private static bool IsPositionInsideGrid(Cell position)
-    {
-        var grid = GridManager.Instance;
-        if (grid == null) return false;
-        return position.X >= 0 && position.X < grid.GetWidth() && position.Y >= 0 && position.Y < grid.GetHeight();
-    }
+    private static bool IsPositionInsideGrid(Cell position) => GridManager.Instance?.IsPositionInsideGrid(position) == true;
 
     private static List<Cell> ReconstructPath(Dictionary<Cell, Cell> cameFrom, Cell end)
     {

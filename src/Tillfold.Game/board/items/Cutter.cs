@@ -120,10 +120,9 @@ public partial class Cutter : Component, IPositionMappable
     private MoveFlags ComputeMoveFlags(bool whileMoving)
     {
         var grid = Grid;
-        var active = TargetManager.Instance?.activeTarget;
         var matchAreas = MatchAreaManager.Instance;
         return new MoveFlags(
-            active != null && active.color == color && !active.isMoving && !active.isCompleted,
+            TargetManager.Instance?.CanGetItemToActiveTarget(color) == true,
             matchAreas != null && (whileMoving ? matchAreas.CanSendToMatchAreaWhileMoving() : !matchAreas.AreMatchAreasFull()),
             grid.itemPositionMap.IsPositionEmpty(gridPosition + direction.ToCellOffset()),
             grid.IsNextCutterPositionValid(this),

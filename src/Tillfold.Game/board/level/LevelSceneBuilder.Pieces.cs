@@ -78,9 +78,8 @@ public sealed partial class LevelSceneBuilder
         }
         foreach (var placed in board.Walls)
         {
-            var wall = placed.Object.GetComponent<Wall>() ?? placed.Object.AddComponent<Wall>();
-            wall.gamePrefabs ??= catalogs.GamePrefabs;
-            wall.Init(placed.Element);
+            // Attached and tiled when the board was laid out.
+            var wall = placed.Object.GetComponent<Wall>()!;
             grid.walls.Add(wall);
             grid.wallPositionMap.Add(wall, placed.Element.gridPosition);
         }

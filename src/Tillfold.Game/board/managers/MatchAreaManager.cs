@@ -64,12 +64,7 @@ public class MatchAreaManager : Component
         extraMatchAreas = new List<MatchArea>();
     }
 
-    public bool AreMatchAreasFull()
-    {
-        foreach (var area in matchAreas)
-            if (!area.isOccupied) return false;
-        return true;
-    }
+    public bool AreMatchAreasFull() => FirstFree(matchAreas) == null;
 
     public bool CanSendToMatchArea() => !AreMatchAreasFull();
 
@@ -77,10 +72,7 @@ public class MatchAreaManager : Component
     public bool CanSendToMatchAreaWhileMoving()
     {
         if (isLevelFailed) return false;
-        if (!AreMatchAreasFull()) return true;
-        foreach (var area in extraMatchAreas)
-            if (!area.isOccupied) return true;
-        return false;
+        return FirstFree(matchAreas) != null || FirstFree(extraMatchAreas) != null;
     }
 
     public bool AreMatchAreasEmpty()
@@ -173,18 +165,16 @@ public class MatchAreaManager : Component
 
     public void AddItemToMatchAreaLogic(GrassBale grassBale)
     {
-        foreach (var area in matchAreas)
+        if (FirstFree(matchAreas) is { } main)
         {
-            if (area.isOccupied) continue;
-            DebugCustomizer.Log(this, $"Item Added to match area by logic: {area}", LogStyles.GreenStyle);
-            area.SetOccupied(grassBale);
+            DebugCustomizer.Log(this, $"Item Added to match area by logic: {main}", LogStyles.GreenStyle);
+            main.SetOccupied(grassBale);
             return;
         }
-        foreach (var area in extraMatchAreas)
+        if (FirstFree(extraMatchAreas) is { } extra)
         {
-            if (area.isOccupied) continue;
-            DebugCustomizer.Log(this, $"Item Added to extra match area by logic: {area}", LogStyles.GreenStyle);
-            area.SetOccupied(grassBale);
+            DebugCustomizer.Log(this, $"Item Added to extra match area by logic: {extra}", LogStyles.GreenStyle);
+            extra.SetOccupied(grassBale);
             return;
         }
         DebugCustomizer.LogError(this, "Match areas are full, item can not be added: " + grassBale, LogStyles.RedStyle, true);
@@ -210,6 +200,13 @@ public class MatchAreaManager : Component
             return;
         }
         DebugCustomizer.LogError(this, "(Animation) Grass Bale not found in match area: " + grassBale, LogStyles.RedStyle, true);
+    }
+
+    private static MatchArea? FirstFree(List<MatchArea> row)
+    {
+        foreach (var area in row)
+            if (!area.isOccupied) return area;
+        return null;
     }
 
     private static MatchArea? FindHolding(List<MatchArea> row, GrassBale grassBale)
@@ -256,11 +253,10 @@ public class MatchAreaManager : Component
         if (queue == null) return;
         foreach (var area in row)
         {
-            var active = queue.activeTarget;
-            if (!area.isOccupied || area.grassBale == null || active == null) continue;
+            if (!area.isOccupied || area.grassBale == null) continue;
             var bale = area.grassBale;
-            // Read again for every slot: the target stops taking at its third bale.
-            if (active.color != bale.color || active.isCompleted || active.isMoving) continue;
+            // Asked again for every slot: the target stops taking at its third bale.
+            if (!queue.CanGetItemToActiveTarget(bale.color)) continue;
             area.SetUnoccupied();
             queue.GetItemToActiveTargetLogic(bale);
             queue.GetItemToActiveTargetAnimation(bale, true);
@@ -272,13 +268,7 @@ public class MatchAreaManager : Component
         foreach (var extra in extraMatchAreas)
         {
             if (!extra.isOccupied || extra.grassBale == null) continue;
-            MatchArea? free = null;
-            foreach (var area in matchAreas)
-            {
-                if (area.isOccupied) continue;
-                free = area;
-                break;
-            }
+            var free = FirstFree(matchAreas);
             if (free == null) continue;
             var bale = extra.grassBale;
             extra.SetUnoccupied();
